@@ -1,0 +1,109 @@
+using Overtake.Platform.Core;
+using Overtake.Platform.Storage;
+using Raylib_cs;
+
+namespace Overtake.Platform.Hosting;
+
+/// <summary>
+/// Runs the loop in a native window: resizable, vsync on, F11 or Alt+Enter for full screen;
+/// closing the window quits cleanly and the preferences are saved when focus is lost.
+/// </summary>
+public sealed class WindowHost
+{
+    /// <summary>The window title.</summary>
+    public const string Title = "Overtake";
+
+    /// <summary>Whether the window asks for multisample anti-aliasing; read when the window opens.</summary>
+    public static bool AntiAliasing { get; set; } = true;
+
+    /// <summary>Set by the game to close the window (the quit button).</summary>
+    public static bool QuitRequested { get; set; }
+
+    /// <summary>Opens the window and runs frames until it is closed or the limit is reached.</summary>
+    public int Run(FrameLoop loop, HostOptions options, FrameRecorder recorder)
+    {
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (AntiAliasing)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        if (options.Fullscreen)
+        {
+            flags |= ConfigFlags.FullscreenMode;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("overtake: the window could not be opened on this display");
+            return CommandLine.ExitNoDisplay;
+        }
+        // Escape belongs to the game (it pauses), not to the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        IDrawCallCounter? counter = loop.GetSystem<IDrawCallCounterSystem>();
+        IScreenCapture? capture = loop.GetSystem<IScreenCaptureSystem>();
+        long? frameLimit = options.Frames;
+        double? secondsLimit = options.Seconds;
+        bool focused = true;
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !QuitRequested)
+            {
+                bool nowFocused = Raylib.IsWindowFocused();
+                if (nowFocused != focused)
+                {
+                    focused = nowFocused;
+                    loop.RaiseApplicationFocus(focused);
+                    if (!focused)
+                    {
+                        PreferenceStore.Save();
+                        PlainPreferences.Save();
+                    }
+                }
+                if (Raylib.IsKeyPressed(KeyboardKey.F11) ||
+                    ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+                bool last = (frameLimit.HasValue && loop.Frames + 1 >= frameLimit.Value) ||
+                            (secondsLimit.HasValue && GameTime.realTime + Raylib.GetFrameTime() >= secondsLimit.Value);
+                recorder.BeginFrame();
+                Raylib.BeginDrawing();
+                if (capture == null)
+                {
+                    Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 36, 255));
+                }
+                loop.RunFrame(Raylib.GetFrameTime());
+                if (last && options.ScreenshotPath != null)
+                {
+                    CaptureNow(capture, options.ScreenshotPath);
+                }
+                Raylib.EndDrawing();
+                recorder.EndFrame(loop, counter?.LastFrameDrawCalls ?? 0);
+                if (last)
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return CommandLine.ExitOk;
+    }
+
+    private static void CaptureNow(IScreenCapture? capture, string path)
+    {
+        if (capture == null)
+        {
+            Log.Write("no screenshot: nothing renders the scene");
+            return;
+        }
+        if (!capture.TryCapture(path, out string? problem))
+        {
+            Log.Write($"screenshot not written to {path}: {problem}");
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using Overtake.Platform.Hosting;
+
+namespace Overtake;
+
+/// <summary>Starts the game: the window host by default, the headless host with --headless.</summary>
+public static class Program
+{
+    /// <summary>The game's flags on top of the platform's.</summary>
+    public static readonly CommandLineFlag[] GameFlags =
+    {
+        new("car", "ID", "drive the car with this id"),
+        new("level", "ID", "drive on the level with this id"),
+        new("night", null, "start at night"),
+    };
+
+    /// <summary>Runs the game and returns the exit code.</summary>
+    public static int Main(string[] args) => GameHost.Run(args, Definition);
+
+    /// <summary>What the host needs to know of the game.</summary>
+    public static GameDefinition Definition => new()
+    {
+        Flags = GameFlags,
+        Assemblies = new[] { typeof(Program).Assembly },
+    };
+}
