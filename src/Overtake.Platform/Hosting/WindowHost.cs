@@ -42,7 +42,6 @@ public sealed class WindowHost
         // Escape belongs to the game (it pauses), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         IDrawCallCounter? counter = loop.GetSystem<IDrawCallCounterSystem>();
-        IScreenCapture? capture = loop.GetSystem<IScreenCaptureSystem>();
         long? frameLimit = options.Frames;
         double? secondsLimit = options.Seconds;
         bool focused = true;
@@ -70,14 +69,11 @@ public sealed class WindowHost
                             (secondsLimit.HasValue && GameTime.realTime + Raylib.GetFrameTime() >= secondsLimit.Value);
                 recorder.BeginFrame();
                 Raylib.BeginDrawing();
-                if (capture == null)
-                {
-                    Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 36, 255));
-                }
+                Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 36, 255));
                 loop.RunFrame(Raylib.GetFrameTime());
                 if (last && options.ScreenshotPath != null)
                 {
-                    CaptureNow(capture, options.ScreenshotPath);
+                    ScreenCapture.CaptureOrLog(options.ScreenshotPath);
                 }
                 Raylib.EndDrawing();
                 recorder.EndFrame(loop, counter?.LastFrameDrawCalls ?? 0);
@@ -92,18 +88,5 @@ public sealed class WindowHost
             Raylib.CloseWindow();
         }
         return CommandLine.ExitOk;
-    }
-
-    private static void CaptureNow(IScreenCapture? capture, string path)
-    {
-        if (capture == null)
-        {
-            Log.Write("no screenshot: nothing renders the scene");
-            return;
-        }
-        if (!capture.TryCapture(path, out string? problem))
-        {
-            Log.Write($"screenshot not written to {path}: {problem}");
-        }
     }
 }
