@@ -17,6 +17,7 @@ public sealed class Routine
     internal int WaitFrame;
     internal Routine? WaitingFor;
     internal Func<bool>? Condition;
+    internal Routine? Waiter;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {
@@ -67,6 +68,13 @@ public sealed class Routine
         if (!more)
         {
             Stop();
+            // A routine waiting for this one carries on in the same frame, as if the wait were a call.
+            Routine? waiter = Waiter;
+            Waiter = null;
+            if (waiter != null && waiter.WaitingFor == this && waiter.IsRunning)
+            {
+                waiter.Advance(loop);
+            }
             return false;
         }
         SetWait(loop, body.Current);
@@ -104,10 +112,12 @@ public sealed class Routine
             case Routine other:
                 Wait = RoutineWait.OtherRoutine;
                 WaitingFor = other;
+                other.Waiter = this;
                 break;
             case IEnumerator nested:
                 Wait = RoutineWait.OtherRoutine;
                 WaitingFor = loop.Routines.Start(Owner, nested);
+                WaitingFor.Waiter = this;
                 break;
             default:
                 Wait = RoutineWait.NextFrame;

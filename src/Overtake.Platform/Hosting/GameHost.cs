@@ -46,12 +46,26 @@ public static class GameHost
             return CommandLine.ExitFailed;
         }
         Log.OpenFile(dataDir);
+        // Ctrl+C or a kill ends the run through the normal path, so the preferences are saved.
+        ConsoleCancelEventHandler cancel = (_, e) =>
+        {
+            e.Cancel = true;
+            HeadlessHost.QuitRequested = true;
+            WindowHost.QuitRequested = true;
+        };
+        EventHandler exit = (_, _) => SaveStores();
+        Console.CancelKeyPress += cancel;
+        AppDomain.CurrentDomain.ProcessExit += exit;
         try
         {
             return RunWithData(options, game, window);
         }
         finally
         {
+            Console.CancelKeyPress -= cancel;
+            AppDomain.CurrentDomain.ProcessExit -= exit;
+            HeadlessHost.QuitRequested = false;
+            WindowHost.QuitRequested = false;
             Log.CloseFile();
         }
     }
@@ -106,7 +120,7 @@ public static class GameHost
             }
         }
         loop.RaiseApplicationQuit();
-        bool saved = PreferenceStore.Save() & PlainPreferences.Save();
+        bool saved = SaveStores();
         if (options.ReportPath != null)
         {
             var report = new RunReport();
@@ -122,6 +136,8 @@ public static class GameHost
         loop.DestroyAll();
         return code;
     }
+
+    private static bool SaveStores() => PreferenceStore.Save() & PlainPreferences.Save();
 
     /// <summary>Puts every scene builder of the assemblies into the build list, by build index, then name.</summary>
     public static void RegisterScenes(SceneList scenes, IEnumerable<Assembly> assemblies)
