@@ -1,53 +1,15 @@
 namespace Overtake.Platform.Storage;
 
 /// <summary>
-/// The game's preference store ("prefs.json" in the data folder): typed values under
-/// case-sensitive keys; a read names its default; writes are visible at once; <see cref="Save"/>
-/// flushes. The host also saves on quit and when the window loses focus.
+/// The game's preference store, "prefs.json" in the data folder. The host saves it on quit, when
+/// the window loses focus and when the process is interrupted.
 /// </summary>
-public static class PreferenceStore
+public sealed class PreferenceStore : PreferenceFacade<PreferenceStore>
 {
-    private static PreferenceFile file = new();
-
-    /// <summary>The backing file (memory only until <see cref="Open"/>).</summary>
-    public static PreferenceFile File => file;
+    private PreferenceStore()
+    {
+    }
 
     /// <summary>Opens the store in a data folder.</summary>
-    public static void Open(string dataFolder) => file = new PreferenceFile(System.IO.Path.Combine(dataFolder, "prefs.json"));
-
-    /// <summary>Uses a given backing file (tests use a memory-only one).</summary>
-    public static void Use(PreferenceFile backing) => file = backing;
-
-    /// <summary>The integer under a key, or the default.</summary>
-    public static int GetInt(string key, int defaultValue = 0) => file.GetInt(key, defaultValue);
-
-    /// <summary>The float under a key, or the default.</summary>
-    public static float GetFloat(string key, float defaultValue = 0f) => file.GetFloat(key, defaultValue);
-
-    /// <summary>The boolean under a key, or the default.</summary>
-    public static bool GetBool(string key, bool defaultValue = false) => file.GetBool(key, defaultValue);
-
-    /// <summary>The string under a key, or the default.</summary>
-    public static string GetString(string key, string defaultValue = "") => file.GetString(key, defaultValue);
-
-    /// <summary>Stores an integer.</summary>
-    public static void SetInt(string key, int value) => file.SetInt(key, value);
-
-    /// <summary>Stores a float.</summary>
-    public static void SetFloat(string key, float value) => file.SetFloat(key, value);
-
-    /// <summary>Stores a boolean.</summary>
-    public static void SetBool(string key, bool value) => file.SetBool(key, value);
-
-    /// <summary>Stores a string.</summary>
-    public static void SetString(string key, string value) => file.SetString(key, value);
-
-    /// <summary>True when the key holds a value.</summary>
-    public static bool HasKey(string key) => file.HasKey(key);
-
-    /// <summary>Removes a key.</summary>
-    public static void DeleteKey(string key) => file.DeleteKey(key);
-
-    /// <summary>Flushes everything written so far to disk; false when the disk refused.</summary>
-    public static bool Save() => file.Save();
+    public static void Open(string dataFolder) => OpenFile(dataFolder, "prefs.json");
 }
