@@ -17,9 +17,9 @@ internal sealed class RoutineRunner
     {
         ArgumentNullException.ThrowIfNull(body);
         var routine = new Routine(owner, body);
-        if (!owner.isActiveAndEnabled && !(owner.IsAttached && owner.sceneObject.activeInHierarchy))
+        if (!owner.IsAttached || !owner.sceneObject.activeInHierarchy)
         {
-            Log.Write($"routine of {owner.GetType().Name} on '{owner.sceneObject.name}' not started: the object is inactive");
+            Log.Write($"routine of {owner.GetType().Name} on '{(owner.IsAttached ? owner.sceneObject.name : "?")}' not started: the object is inactive");
             routine.Body = null;
             return routine;
         }
