@@ -36,6 +36,12 @@ public static class StreamingLinks
     /// </summary>
     public static Action<Vector3>? skidmarksShift;
 
+    /// <summary>
+    /// Files a traffic car that left an intersection on a lane of the given direction under the
+    /// traffic going that way (BACK: towards the head of the chain, DIRECT: towards the tail).
+    /// </summary>
+    public static Action<IIntersectionDriver, W.DIRECT_BACK>? trafficLaneDirectionChanged;
+
     /// <summary>Forgets every link (a new level, or a test).</summary>
     public static void Clear()
     {
@@ -45,6 +51,7 @@ public static class StreamingLinks
         deleteTrafficIfNotInRepart = null;
         policeToIntersection = null;
         skidmarksShift = null;
+        trafficLaneDirectionChanged = null;
     }
 
     /// <summary>The player car's position, or the collider's own when no player car is linked.</summary>
