@@ -1,0 +1,11 @@
+namespace Overtake;
+
+/// <summary>Name, description and icon shared by the brake upgrades of one element index on every car.</summary>
+public sealed class BrakeGeneralUpgrade
+{
+    public string iconName = "";
+    /// <summary>Localisation key.</summary>
+    public string name = "";
+    /// <summary>Localisation key.</summary>
+    public string description = "";
+}
