@@ -422,6 +422,34 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Removes a tree whose components were never created, raising nothing.</summary>
+    internal void DiscardSilently()
+    {
+        MarkDiscarded();
+        if (transform.parent != null)
+        {
+            transform.parent.ChildList.Remove(transform);
+        }
+        else
+        {
+            ownerScene?.Roots.Remove(this);
+        }
+    }
+
+    private void MarkDiscarded()
+    {
+        foreach (Component c in components)
+        {
+            c.isDestroyed = true;
+            FrameLoop.Current.ComponentRemoved(c);
+        }
+        isDestroyed = true;
+        foreach (Transform child in transform.ChildList)
+        {
+            child.sceneObject.MarkDiscarded();
+        }
+    }
+
     internal void RemoveComponentNow(Component c)
     {
         if (c.isDestroyed)

@@ -27,6 +27,29 @@ public sealed class Template
     /// <summary>Raised once per instance after it has been built and before its components are created.</summary>
     public static event Action<Template, SceneObject>? Built;
 
+    /// <summary>
+    /// Builds an instance only to read it: none of its components is created or enabled, and the
+    /// tree is thrown away without callbacks once <paramref name="read"/> returns.
+    /// </summary>
+    public T Inspect<T>(Func<SceneObject, T> read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        FrameLoop loop = FrameLoop.Current;
+        loop.BeginBatch();
+        SceneObject? root = null;
+        try
+        {
+            root = new SceneObject(name);
+            build(root);
+            return read(root);
+        }
+        finally
+        {
+            root?.DiscardSilently();
+            loop.EndBatch();
+        }
+    }
+
     internal SceneObject Instantiate(Vector3? position, Quaternion? rotation, Transform? parent)
     {
         FrameLoop loop = FrameLoop.Current;

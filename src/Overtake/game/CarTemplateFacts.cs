@@ -4,7 +4,7 @@ namespace Overtake;
 
 /// <summary>
 /// What the car catalogue needs to know of a car's template: the width scale of its front-left
-/// wheel and its drive layout. The template is built once, inactive, read and thrown away.
+/// wheel and its drive layout. The template is built once for inspection, read and thrown away.
 /// </summary>
 public static class CarTemplateFacts
 {
@@ -25,18 +25,18 @@ public static class CarTemplateFacts
             Log.Write($"car template '{prefabName}' not found; its catalogue values stay as configured");
             return false;
         }
-        // An inactive holder keeps the car's behaviours from being enabled while it is read.
-        var holder = new SceneObject("CarTemplateFacts");
-        holder.SetActive(false);
-        SceneObject car = SceneObject.Instantiate(template, holder.transform);
-        Transform? wheel = Hierarchy.findChildInHierarchy(car.transform, "wheel_lf");
-        wheelScaleX = wheel != null ? wheel.localScale.X : 0f;
-        if (wheel == null)
+        // Inspecting builds the car without creating its components, so no car behaviour wakes up.
+        (float scale, bool hasWheel, string? layout) facts = template.Inspect(car =>
+        {
+            Transform? wheel = Hierarchy.findChildInHierarchy(car.transform, "wheel_lf");
+            return (wheel != null ? wheel.localScale.X : 0f, wheel != null, driveLayoutOf?.Invoke(car));
+        });
+        wheelScaleX = facts.scale;
+        driveLayout = facts.layout;
+        if (!facts.hasWheel)
         {
             Log.Write($"car template '{prefabName}' has no part named wheel_lf");
         }
-        driveLayout = driveLayoutOf?.Invoke(car);
-        SceneObject.Destroy(holder);
         return true;
     }
 }

@@ -109,6 +109,23 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Inspecting_a_template_creates_none_of_its_components_and_leaves_nothing_behind()
+    {
+        var loop = new FrameLoop();
+        var events = new List<string>();
+        var t = new Template("Car", root =>
+        {
+            root.AddComponent(new EventRecorder { Events = events, Label = "car", RecordFrames = true });
+            new SceneObject("wheel_lf", root.transform).transform.localScale = new System.Numerics.Vector3(1.2f, 1, 1);
+        });
+        float scale = t.Inspect(car => Hierarchy.findChildInHierarchy(car.transform, "wheel_lf")!.localScale.X);
+        loop.RunFrame(0.05f);
+        Assert.Equal(1.2f, scale);
+        Assert.Empty(events);
+        Assert.Empty(loop.Scenes.activeScene.RootObjects);
+    }
+
+    [Fact]
     public void Stages_of_a_frame_run_in_order()
     {
         var loop = new FrameLoop();
