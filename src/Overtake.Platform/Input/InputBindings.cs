@@ -86,7 +86,21 @@ public sealed class InputBindings
     /// A signed axis from two actions, -1..1 (steering: <c>Axis(SteerLeft, SteerRight)</c>):
     /// keys and buttons give full deflection, the stick gives its own.
     /// </summary>
-    public float Axis(GameAction negative, GameAction positive) => Math.Clamp(Value(positive) - Value(negative), -1f, 1f);
+    public float Axis(GameAction negative, GameAction positive)
+    {
+        ActionBinding neg = table[IndexOf(negative)];
+        ActionBinding pos = table[IndexOf(positive)];
+        bool negKey = DigitalHeld(neg);
+        bool posKey = DigitalHeld(pos);
+        if (negKey || posKey)
+        {
+            // A key or button means full deflection and wins over a stick that is also pushed.
+            return (posKey ? 1f : 0f) - (negKey ? 1f : 0f);
+        }
+        float a = pos.Analogue == AnalogueInput.None ? 0f : AnalogueValue(pos.Analogue, before: false);
+        float b = neg.Analogue == AnalogueInput.None ? 0f : AnalogueValue(neg.Analogue, before: false);
+        return Math.Clamp(a - b, -1f, 1f);
+    }
 
     /// <summary>Writes every binding to the preference store.</summary>
     public void Save()
@@ -167,22 +181,31 @@ public sealed class InputBindings
 
     private static float Strength(ActionBinding b)
     {
+        if (DigitalHeld(b))
+        {
+            return 1f;
+        }
+        return b.Analogue == AnalogueInput.None ? 0f : AnalogueValue(b.Analogue, before: false);
+    }
+
+    private static bool DigitalHeld(ActionBinding b)
+    {
         InputState s = Input.State;
         foreach (Key k in b.Keys)
         {
             if ((uint)k < (uint)s.KeysDown.Length && s.KeysDown[(int)k])
             {
-                return 1f;
+                return true;
             }
         }
         foreach (PadButton p in b.Buttons)
         {
             if ((uint)p < (uint)s.PadDown.Length && s.PadDown[(int)p])
             {
-                return 1f;
+                return true;
             }
         }
-        return b.Analogue == AnalogueInput.None ? 0f : AnalogueValue(b.Analogue, before: false);
+        return false;
     }
 
     private static float AnalogueValue(AnalogueInput input, bool before)

@@ -26,7 +26,8 @@ public sealed class InputState
     private float leftTriggerSeen;
     private float rightTriggerSeen;
     private int pollStamp;
-    private bool pollEnded;
+    // A fresh state counts as polled: what is set before the first frame is new in that frame.
+    private bool pollEnded = true;
 
     /// <summary>The touches of this frame.</summary>
     public readonly Touch[] Touches = new Touch[MaxTouches];
