@@ -32,6 +32,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the sound device; null with the reason when there is none.</summary>
     public static RaylibAudioBackend? TryOpen(int voices, out string? problem)
     {
+        if (!AudioProbe.MayHaveDevice(out string reason))
+        {
+            problem = reason;
+            return null;
+        }
         problem = null;
         try
         {
