@@ -1,24 +1,29 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Overtake.Platform.Core;
 using Raylib_cs;
 
 namespace Overtake.Platform.Audio;
 
 /// <summary>
-/// Plays the mix through the sound device: one stereo float stream that the main thread keeps
-/// fed from <see cref="SoundMixer"/> each frame.
+/// Plays the mix through the sound device: one stereo float stream whose data the device's own
+/// thread asks for, mixed by <see cref="SoundMixer"/>. The main thread hands over the voices once
+/// a frame under a lock; a slow frame therefore never runs the device dry.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     /// <summary>Output sample rate.</summary>
     public const int OutputRate = 44100;
 
-    // Frames per stream buffer: 35 ms, two of them queued, so a frame of up to ~70 ms
-    // (a level loading, a collection) does not run the device dry.
-    private const int BufferFrames = 1536;
+    // Small device buffers keep the delay from the game to the speaker short (about 20 ms).
+    private const int BufferFrames = 1024;
+
+    private static RaylibAudioBackend? playing;
 
     private readonly SoundMixer mixer;
-    private readonly float[] buffer = new float[BufferFrames * 2];
+    private readonly object gate = new();
     private AudioStream stream;
+    private float master = 1f;
     private bool open;
 
     private RaylibAudioBackend(int voices)
@@ -26,11 +31,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         mixer = new SoundMixer(voices, OutputRate);
     }
 
-    /// <summary>The mixer behind the stream.</summary>
-    public SoundMixer Mixer => mixer;
+    /// <summary>Times the device asked for data.</summary>
+    public long Callbacks { get; private set; }
 
     /// <summary>Opens the sound device; null with the reason when there is none.</summary>
-    public static RaylibAudioBackend? TryOpen(int voices, out string? problem)
+    public static unsafe RaylibAudioBackend? TryOpen(int voices, out string? problem)
     {
         if (!AudioProbe.MayHaveDevice(out string reason))
         {
@@ -58,8 +63,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 problem = "the sound device refused an output stream";
                 return null;
             }
+            playing = backend;
             backend.open = true;
+            Raylib.SetAudioStreamCallback(backend.stream, &Fill);
             Raylib.PlayAudioStream(backend.stream);
+            // The device thread calls into managed code: it must stop before the runtime does.
             AppDomain.CurrentDomain.ProcessExit += (_, _) => backend.Dispose();
             return backend;
         }
@@ -71,22 +79,41 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <inheritdoc/>
-    public unsafe void Submit(ReadOnlySpan<VoiceRequest> voices)
+    public void Submit(ReadOnlySpan<VoiceRequest> voices)
     {
         if (!open)
         {
             return;
         }
-        mixer.Submit(voices);
-        float master = SoundListener.volume;
-        // Fill every buffer the device has finished with; usually one every other frame.
-        while (Raylib.IsAudioStreamProcessed(stream))
+        lock (gate)
         {
-            mixer.Mix(buffer, BufferFrames, master);
-            fixed (float* p = buffer)
+            mixer.Submit(voices);
+            master = SoundListener.volume;
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static unsafe void Fill(void* data, uint frames)
+    {
+        var output = new Span<float>(data, (int)frames * 2);
+        RaylibAudioBackend? backend = playing;
+        if (backend == null)
+        {
+            output.Clear();
+            return;
+        }
+        try
+        {
+            lock (backend.gate)
             {
-                Raylib.UpdateAudioStream(stream, p, BufferFrames);
+                backend.mixer.Mix(output, (int)frames, backend.master);
+                backend.Callbacks++;
             }
+        }
+        catch (Exception)
+        {
+            // Nothing may escape into the device's thread; a glitch is better than a crash.
+            output.Clear();
         }
     }
 
@@ -100,12 +127,17 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         open = false;
         try
         {
+            Raylib.StopAudioStream(stream);
             Raylib.UnloadAudioStream(stream);
             Raylib.CloseAudioDevice();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             Log.Write("sound device not closed: " + e.Message);
+        }
+        if (ReferenceEquals(playing, this))
+        {
+            playing = null;
         }
     }
 }
