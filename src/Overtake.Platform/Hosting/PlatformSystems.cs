@@ -12,6 +12,11 @@ public static class PlatformSystems
     {
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(options);
+        if (!window)
+        {
+            // Headless: the screen is the size the command line asked for, so layouts match a window run.
+            Input.Input.State.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
+        }
         InstallInput(loop, window);
         InstallAudio(loop, window && !options.NoAudio);
     }
