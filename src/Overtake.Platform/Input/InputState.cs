@@ -195,6 +195,7 @@ public sealed class InputState
         Array.Clear(keysSeen);
         Array.Clear(padSeen);
         TouchCount = 0;
+        touchCountSeen = 0;
         LeftStick = Vector2.Zero;
         LeftTriggerAxis = 0f;
         RightTriggerAxis = 0f;
