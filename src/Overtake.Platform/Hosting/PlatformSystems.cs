@@ -1,3 +1,7 @@
+using Overtake.Platform.Audio;
+using Overtake.Platform.Core;
+using Overtake.Platform.Input;
+
 namespace Overtake.Platform.Hosting;
 
 /// <summary>Puts the platform's frame systems (input, rendering, audio) into a loop, window or headless.</summary>
@@ -8,6 +12,40 @@ public static class PlatformSystems
     {
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(options);
-        _ = window;
+        if (!window)
+        {
+            // Headless: the screen is the size the command line asked for, so layouts match a window run.
+            Input.Input.State.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
+        }
+        InstallInput(loop, window);
+        InstallAudio(loop, window && !options.NoAudio);
+    }
+
+    private static void InstallInput(FrameLoop loop, bool window)
+    {
+        Input.Input.bindings.Load();
+        IInputBackend backend = window ? new RaylibInputBackend() : new NullInputBackend();
+        loop.AddSystem(new InputSystem(backend, emulateTilt: window));
+    }
+
+    private static void InstallAudio(FrameLoop loop, bool device)
+    {
+        SoundListener.ResetAll();
+        if (!device)
+        {
+            loop.AddSystem(new AudioSystem(new NullAudioBackend()));
+            return;
+        }
+        // Opened on the first frame, when the window (and its log level) is up.
+        loop.AddSystem(new AudioSystem(static () =>
+        {
+            RaylibAudioBackend? backend = RaylibAudioBackend.TryOpen(AudioSystem.DefaultVoices, out string? problem);
+            if (backend != null)
+            {
+                return backend;
+            }
+            Log.Write($"audio: {problem}; the game runs silent");
+            return new NullAudioBackend();
+        }));
     }
 }
