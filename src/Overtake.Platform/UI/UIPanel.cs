@@ -42,6 +42,9 @@ public sealed class UIPanel : Behaviour
     /// <summary>The visible area in the root's UI space, as of the last layout (the screen when not clipping).</summary>
     public UIRect uiClipRect { get; internal set; }
 
+    /// <summary>The panel's position in the root's UI space, as of the last layout.</summary>
+    public Vector2 uiPosition { get; internal set; }
+
     internal bool HasClip;
     internal int Order;
 
