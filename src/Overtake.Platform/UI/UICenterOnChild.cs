@@ -140,11 +140,13 @@ public sealed class UICenterOnChild : Behaviour
         if (hooked != null)
         {
             hooked.onDragFinished -= Recenter;
+            hooked.centerOnChild = null;
         }
         hooked = view;
         if (hooked != null)
         {
             hooked.onDragFinished += Recenter;
+            hooked.centerOnChild = this;
         }
     }
 

@@ -53,6 +53,11 @@ public sealed class UIScrollView : Behaviour, IUIDragHandler
     /// <summary>Raised once when the content comes to rest after coasting.</summary>
     public event Action? onStoppedMoving;
 
+    /// <summary>The centring aid of the list, which decides where the content rests; set by the aid itself.</summary>
+    public UICenterOnChild? centerOnChild { get; internal set; }
+
+    private bool centring => centerOnChild != null && centerOnChild.isActiveAndEnabled;
+
     /// <summary>True while a touch drags the content.</summary>
     public bool isDragging { get; private set; }
 
@@ -318,7 +323,7 @@ public sealed class UIScrollView : Behaviour, IUIDragHandler
             velocity = Vector2.Zero;
         }
         onDragFinished?.Invoke();
-        if (restrictWithinPanel && dragEffect == UIDragEffect.MomentumAndSpring && CalculateConstrainOffset() != Vector2.Zero)
+        if (!centring && restrictWithinPanel && dragEffect == UIDragEffect.MomentumAndSpring && CalculateConstrainOffset() != Vector2.Zero)
         {
             velocity = Vector2.Zero;
             RestrictWithinBounds(false);
@@ -361,6 +366,13 @@ public sealed class UIScrollView : Behaviour, IUIDragHandler
         }
         if (isDragging || dt <= 0f)
         {
+            return;
+        }
+        if (centring)
+        {
+            // The centring aid springs the content to an item; the ends do not pull against it.
+            velocity = Vector2.Zero;
+            moving = false;
             return;
         }
         if (velocity.LengthSquared() > 1f && dragEffect != UIDragEffect.None)
