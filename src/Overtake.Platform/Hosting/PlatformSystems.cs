@@ -1,3 +1,5 @@
+using Overtake.Platform.UI;
+
 namespace Overtake.Platform.Hosting;
 
 /// <summary>Puts the platform's frame systems (input, rendering, audio) into a loop, window or headless.</summary>
@@ -8,6 +10,9 @@ public static class PlatformSystems
     {
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(options);
-        _ = window;
+        // UI: dispatch after the input poll, draw after the 3D renderer.
+        IUIPainter uiPainter = window ? new RaylibUIPainter() : new NullUIPainter();
+        loop.AddSystem(new UIInputSystem(uiPainter));
+        loop.AddSystem(new UIRenderSystem(uiPainter));
     }
 }

@@ -21,7 +21,7 @@ public sealed class UIButton : Behaviour, IUIPressHandler, IUIClickHandler, IUIH
     /// <summary>Colour when idle; taken from the target when the button starts, unless set.</summary>
     public Color? defaultColor;
 
-    /// <summary>Colour under the mouse or the focus.</summary>
+    /// <summary>Colour under the mouse or the focus (the colours of the looks are absolute, not tints).</summary>
     public Color hover = new(0.88f, 0.94f, 1f, 1f);
 
     /// <summary>Colour while held.</summary>
@@ -80,13 +80,13 @@ public sealed class UIButton : Behaviour, IUIPressHandler, IUIClickHandler, IUIH
             Color baseColor = defaultColor ?? Color.white;
             if (!enabledState)
             {
-                return baseColor * disabledColor;
+                return disabledColor;
             }
             if (isPressed)
             {
-                return baseColor * pressed;
+                return pressed;
             }
-            return isHovered || isFocused ? baseColor * hover : baseColor;
+            return isHovered || isFocused ? hover : baseColor;
         }
     }
 
