@@ -18,7 +18,10 @@ public sealed unsafe class RaylibFontFace : UIFontFace
         Array.Fill(lookup, -1);
         if (File.Exists(font.path))
         {
+            // Tall capitals with accents overflow small sizes a pixel; Raylib warns for each, which says nothing useful.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Font = Raylib.LoadFontEx(font.path, pixelSize, UIFont.Codepoints, UIFont.Codepoints.Length);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
         else
         {

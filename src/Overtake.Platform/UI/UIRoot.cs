@@ -12,7 +12,8 @@ namespace Overtake.Platform.UI;
 public sealed class UIRoot : Behaviour
 {
     private static readonly List<UIRoot> roots = new();
-    private static readonly WidgetOrder order = new();
+    // A cached comparison: sorting through an IComparer would make a delegate on every call.
+    private static readonly Comparison<UIWidget> order = WidgetOrder.Compare;
     private readonly List<UIWidget> drawList = new(256);
     private readonly List<UIWidget> hitList = new(64);
     private Matrix4x4 rootInverse = Matrix4x4.Identity;
@@ -306,14 +307,10 @@ public sealed class UIRoot : Behaviour
         }
     }
 
-    private sealed class WidgetOrder : IComparer<UIWidget>
+    private static class WidgetOrder
     {
-        public int Compare(UIWidget? a, UIWidget? b)
+        public static int Compare(UIWidget a, UIWidget b)
         {
-            if (a == null || b == null)
-            {
-                return 0;
-            }
             int c = a.SortPanelDepth.CompareTo(b.SortPanelDepth);
             if (c != 0)
             {

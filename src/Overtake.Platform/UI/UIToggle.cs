@@ -127,6 +127,9 @@ public sealed class UIToggle : Behaviour, IUIClickHandler, IUIFocusable
     protected internal override void OnEnable() => ShowState();
 
     /// <inheritdoc/>
+    protected internal override void Start() => ShowState();
+
+    /// <inheritdoc/>
     protected internal override void OnDestroy() => all.Remove(this);
 
     private void ShowState()

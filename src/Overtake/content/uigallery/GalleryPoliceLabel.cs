@@ -10,7 +10,7 @@ public sealed class GalleryPoliceLabel : Behaviour
     public float period = 3f;
 
     private Animator? animator;
-    private float next = 0.5f;
+    private float next = 1.5f;
 
     /// <inheritdoc/>
     protected override void Start() => animator = GetComponent<Animator>();

@@ -60,20 +60,20 @@ public static class UIGalleryScene
     {
         UISprite card = CardPanel(r, "Controls", Localization.Get("UI_OPTIONS"), -430f, -10f, 380f, 500f);
         Transform c = card.transform;
-        UILabel status = Label(c, "LastClick", Localization.Get("UI_LAST_CLICK") + " " + Localization.Get("UI_NONE"), 0f, 100f, 340f, 28f, 18, Muted, 3);
+        UILabel status = Label(c, "LastClick", Localization.Get("UI_LAST_CLICK") + " " + Localization.Get("UI_NONE"), 0f, 85f, 340f, 28f, 18, Muted, 3);
         string[] keys = { "PLAY", "GARAGE", "SETTINGS" };
         string[] icons = { "icon-play", "icon-home", "icon-settings" };
         for (int i = 0; i < 3; i++)
         {
             string text = Localization.Get(keys[i]);
-            UIButton button = Button(c, "Button" + keys[i], -120f + i * 120f, 170f, 108f, 90f, icons[i], text, 3);
+            UIButton button = Button(c, "Button" + keys[i], -120f + i * 120f, 150f, 108f, 90f, icons[i], text, 3);
             button.onClick += () => status.text = Localization.Get("UI_LAST_CLICK") + " [FFC83C]" + text + "[-]";
         }
 
         string[] drives = { "FWD", "RWD", "AWD" };
         for (int i = 0; i < 3; i++)
         {
-            UISprite face = Sprite(c, "Drive" + drives[i], "panel", -120f + i * 120f, 40f, 108f, 48f, ButtonFace, 3);
+            UISprite face = Sprite(c, "Drive" + drives[i], "panel", -120f + i * 120f, 30f, 108f, 48f, ButtonFace, 3);
             face.cornerRadius = 24f;
             UIButton look = face.sceneObject.AddComponent<UIButton>();
             look.hover = ButtonHover;
@@ -88,7 +88,7 @@ public static class UIGalleryScene
             look.focusable = false;
         }
 
-        UISprite box = Sprite(c, "HelpBox", "panel", -150f, -25f, 36f, 36f, ButtonFace, 3);
+        UISprite box = Sprite(c, "HelpBox", "panel", -150f, -32f, 36f, 36f, ButtonFace, 3);
         box.cornerRadius = 8f;
         UIButton boxLook = box.sceneObject.AddComponent<UIButton>();
         boxLook.hover = ButtonHover;
@@ -98,7 +98,7 @@ public static class UIGalleryScene
         UIToggle help = box.sceneObject.AddComponent<UIToggle>();
         help.activeSprite = check;
         help.Set(true, false);
-        Label(c, "HelpLabel", Localization.Get("UI_SHOW_HELP"), 30f, -25f, 300f, 30f, 20, Text, 3, align: UILabelAlignment.Left).pivot = UIPivot.Center;
+        Label(c, "HelpLabel", Localization.Get("UI_SHOW_HELP"), 30f, -32f, 300f, 30f, 20, Text, 3, align: UILabelAlignment.Left).pivot = UIPivot.Center;
 
         string volume = Localization.Get("UI_VOLUME");
         UILabel volumeLabel = Label(c, "VolumeLabel", volume + ": 60 %", -160f, -80f, 320f, 26f, 18, Muted, 3, align: UILabelAlignment.Left);
@@ -278,7 +278,7 @@ public static class UIGalleryScene
         int count = 0;
         foreach (string n in UIAtlas.names)
         {
-            if (n.StartsWith("icon-", StringComparison.Ordinal) || n.StartsWith("chevron-", StringComparison.Ordinal) || n == "arrow")
+            if (n.StartsWith("icon-", StringComparison.Ordinal) || n == "arrow")
             {
                 count++;
             }
@@ -287,7 +287,7 @@ public static class UIGalleryScene
         float x = -(count - 1) * step * 0.5f;
         foreach (string n in UIAtlas.names)
         {
-            if (!(n.StartsWith("icon-", StringComparison.Ordinal) || n.StartsWith("chevron-", StringComparison.Ordinal) || n == "arrow"))
+            if (!(n.StartsWith("icon-", StringComparison.Ordinal) || n == "arrow"))
             {
                 continue;
             }
