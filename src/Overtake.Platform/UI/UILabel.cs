@@ -16,6 +16,9 @@ public sealed class UILabel : UIWidget
     private bool textDirty = true;
     private float[] glyphX = new float[32];
     private int[] glyphLine = new int[32];
+    private float[] glyphM = new float[32];
+    private UIFontFace? measureFace;
+    private float measureScale = 1f;
     private float[] lineWidth = new float[4];
     private int lineCount;
     private float shrink = 1f;
@@ -104,6 +107,8 @@ public sealed class UILabel : UIWidget
         EnsureParsed();
         int pixelSize = Math.Max(4, (int)MathF.Round(fontSize * root.pixelScale));
         UIFontFace f = painter.GetFace(font, pixelSize);
+        measureFace = painter.GetFace(font, Math.Clamp(fontSize * 2, 8, 256));
+        measureScale = fontSize * root.pixelScale / measureFace.pixelSize;
         var key = new LayoutKey(f, width, height, overflow, maxLineCount, spacingY, root.pixelScale);
         if (!textDirty && ReferenceEquals(face, f) && key.Equals(laidOutFor) && layoutCount > 0)
         {
@@ -259,14 +264,23 @@ public sealed class UILabel : UIWidget
 
     private void Wrap(UIFontFace f, float maxWidth, int lineLimit)
     {
+        // Lines break where a face of a fixed size says they do, so every window size breaks them alike;
+        // the face drawn with only places the glyphs.
+        UIFontFace m = measureFace ?? f;
+        float mk = measureFace != null ? measureScale : 1f;
         lineCount = 0;
         int n = parsed.Length;
         if (n == 0)
         {
             return;
         }
+        if (glyphM.Length < glyphX.Length)
+        {
+            glyphM = new float[glyphX.Length];
+        }
         int lineStart = 0;
         float x = 0f;
+        float xm = 0f;
         int lastSpace = -1;
         StartLine();
         for (int i = 0; i < n; i++)
@@ -282,17 +296,17 @@ public sealed class UILabel : UIWidget
                     return;
                 }
                 x = 0f;
+                xm = 0f;
                 lineStart = i + 1;
                 lastSpace = -1;
                 continue;
             }
             float adv = f.Advance(c);
-            if (x + adv > maxWidth && i > lineStart && c != ' ')
+            float advm = m.Advance(c) * mk;
+            if (xm + advm > maxWidth && i > lineStart && c != ' ')
             {
                 int breakAt = lastSpace > lineStart ? lastSpace : i;
-                // Width of the line up to the break, without the space it breaks at.
-                float w = breakAt == lastSpace ? glyphX[lastSpace] : x;
-                lineWidth[lineCount - 1] = w;
+                lineWidth[lineCount - 1] = breakAt == lastSpace ? glyphX[lastSpace] : x;
                 if (!NewLine(lineLimit))
                 {
                     HideFrom(breakAt);
@@ -305,12 +319,15 @@ public sealed class UILabel : UIWidget
                     from = breakAt + 1;
                 }
                 float shift = from < i ? glyphX[from] : x;
+                float shiftM = from < i ? glyphM[from] : xm;
                 for (int k = from; k < i; k++)
                 {
                     glyphX[k] -= shift;
+                    glyphM[k] -= shiftM;
                     glyphLine[k] = lineCount - 1;
                 }
                 x -= shift;
+                xm -= shiftM;
                 lineStart = from;
                 lastSpace = -1;
             }
@@ -319,8 +336,10 @@ public sealed class UILabel : UIWidget
                 lastSpace = i;
             }
             glyphX[i] = x;
+            glyphM[i] = xm;
             glyphLine[i] = lineCount - 1;
             x += adv;
+            xm += advm;
         }
         lineWidth[lineCount - 1] = x;
     }
