@@ -14,6 +14,7 @@ public sealed class UIScrollView : Behaviour, IUIDragHandler
     private Vector2 velocity;
     private bool moving;
     private bool barsBusy;
+    private bool draggedThisFrame;
     private UIScrollBar? hookedH;
     private UIScrollBar? hookedV;
 
@@ -183,9 +184,8 @@ public sealed class UIScrollView : Behaviour, IUIDragHandler
         {
             return;
         }
+        // Bounds are taken relative to the panel from one layout, so they stay right as the panel moves.
         p.MoveContent(delta);
-        // Bounds come from the last layout, which moved with the panel: keep them in step.
-        p.uiPosition += delta;
         UpdateScrollbars();
     }
 
@@ -284,6 +284,7 @@ public sealed class UIScrollView : Behaviour, IUIDragHandler
         {
             delta.Y = 0f;
         }
+        draggedThisFrame = true;
         float dt = MathF.Max(GameTime.unscaledDelta, 1f / 240f);
         // Speed is smoothed over the last few frames, so a flick carries on as the finger left it.
         velocity = Vector2.Lerp(velocity, delta / dt, 0.5f);
@@ -364,7 +365,17 @@ public sealed class UIScrollView : Behaviour, IUIDragHandler
             RestrictWithinBounds(true);
             moving = true;
         }
-        if (isDragging || dt <= 0f)
+        if (isDragging)
+        {
+            // A finger held still has no speed left to hand on when it lifts.
+            if (!draggedThisFrame)
+            {
+                velocity *= 0.5f;
+            }
+            draggedThisFrame = false;
+            return;
+        }
+        if (dt <= 0f)
         {
             return;
         }
