@@ -7,7 +7,10 @@ namespace Overtake.Platform.UI;
 /// A text widget: a TTF font at <see cref="fontSize"/> UI units (scaled further by its transform),
 /// aligned and wrapped in its rectangle, with the colour markup "[RRGGBB]...[-]", an optional top
 /// to bottom gradient and a shadow or outline. The markup is parsed and the lines are laid out
-/// only when the text or the layout inputs change, so drawing a label allocates nothing.
+/// only when the text or the layout inputs change, so drawing a label allocates nothing. The font
+/// is loaded at the pixel size it is drawn at for the window's scale (again after a resize), and
+/// lines break where a fixed-size face says, so every window size wraps alike. Labels follow their
+/// transform's position and scale but are not turned.
 /// </summary>
 public sealed class UILabel : UIWidget
 {
