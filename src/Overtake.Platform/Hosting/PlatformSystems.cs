@@ -17,7 +17,7 @@ public static class PlatformSystems
         loop.AddSystem(uiRender);
         ReportExtras.Add(r =>
         {
-            r.Set("ui_draw_calls", (long)uiRender.LastDrawCalls);
+            r.Set("ui_draw_commands", (long)uiRender.LastDrawCalls);
             r.Set("ui_widgets", (long)uiRender.LastWidgetCount);
         });
     }

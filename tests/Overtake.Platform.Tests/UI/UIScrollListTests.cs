@@ -113,6 +113,28 @@ public sealed class UIScrollListTests : IDisposable
     }
 
     [Fact]
+    public void The_window_stays_on_screen_while_the_content_scrolls()
+    {
+        Span<Vector3> before = stackalloc Vector3[4];
+        Span<Vector3> after = stackalloc Vector3[4];
+        panel.GetWorldCorners(before);
+
+        ui.TouchDown(Vector2.Zero);
+        ui.TouchMove(new Vector2(0f, 150f), 10);
+        ui.TouchUp();
+        ui.RunSeconds(2f);
+        panel.GetWorldCorners(after);
+
+        Assert.True(panel.transform.localPosition.Y > 100f);
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.Equal(before[i].X, after[i].X, 2);
+            Assert.Equal(before[i].Y, after[i].Y, 2);
+        }
+        Assert.Equal(new Vector3(-150f, 105f, 0f), before[1]);
+    }
+
+    [Fact]
     public void A_flick_coasts_on_after_the_finger_leaves()
     {
         aid.enabled = false;
