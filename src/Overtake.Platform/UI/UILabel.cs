@@ -98,6 +98,12 @@ public sealed class UILabel : UIWidget
     /// <summary>Lines shown, as of the last layout.</summary>
     public int printedLineCount => lineCount;
 
+    /// <summary>The pixel size of the font face the label was last laid out with (0 before its first layout).</summary>
+    public int fontPixelSize => face?.pixelSize ?? 0;
+
+    /// <summary>The line a shown character sits on, as of the last layout (-1 when it is not shown).</summary>
+    public int LineOf(int index) => (uint)index < (uint)parsed.Length ? glyphLine[index] : -1;
+
     /// <summary>Times the layout has been worked out (it should only change when the text or size does).</summary>
     public int layoutCount { get; private set; }
 

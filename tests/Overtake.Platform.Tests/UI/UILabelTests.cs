@@ -95,17 +95,27 @@ public sealed class UILabelTests : IDisposable
     }
 
     [Fact]
-    public void Lines_break_alike_at_every_window_size()
+    public void Lines_break_alike_at_every_window_size_and_the_font_is_loaded_at_the_drawn_size()
     {
-        UILabel l = Label("Busted! The police stopped you. Not enough points.", 330f, 120f);
-        var breaks = new List<int>();
-        foreach (float height in new[] { 720f, 1080f, 800f, 1000f, 1440f })
+        UILabel l = Label("Busted! The police stopped you. Not enough points. Kilometres still needed: 12.5", 330f, 120f);
+        var painter = new HintedFontPainter();
+        string? first = null;
+        foreach (float height in new[] { 720f, 1080f, 800f, 1000f, 1440f, 600f })
         {
-            ui.Painter.FixedScreenSize = new Vector2(height * 16f / 9f, height);
-            ui.Run();
-            breaks.Add(l.printedLineCount);
-        }
+            painter.ScreenSize = new Vector2(height * 16f / 9f, height);
+            ui.Root.SetScreenSize(painter.ScreenSize);
+            l.UpdateLayout(painter, ui.Root);
 
-        Assert.All(breaks, b => Assert.Equal(breaks[0], b));
+            Assert.Equal((int)MathF.Round(20f * height / 720f), l.fontPixelSize);
+            var lines = new char[l.printedText.Length];
+            for (int i = 0; i < lines.Length; i++)
+            {
+                lines[i] = (char)('0' + l.LineOf(i) + 1);
+            }
+            string breaks = new(lines);
+            first ??= breaks;
+            Assert.Equal(first, breaks);
+        }
+        Assert.Contains('3', first);
     }
 }
