@@ -116,6 +116,6 @@ public sealed class UILabelTests : IDisposable
             first ??= breaks;
             Assert.Equal(first, breaks);
         }
-        Assert.Contains('3', first);
+        Assert.Contains('3', first!);
     }
 }
