@@ -86,6 +86,8 @@ public static class GameHost
         Resources.Reset();
         var loop = new FrameLoop();
         RegisterScenes(loop.Scenes, assemblies);
+        // Contributors belong to one run; a second run in the same process starts afresh.
+        ReportExtras.Clear();
         PlatformSystems.Install(loop, options, window);
         try
         {

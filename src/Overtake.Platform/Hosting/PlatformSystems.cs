@@ -1,6 +1,7 @@
 using Overtake.Platform.Audio;
 using Overtake.Platform.Core;
 using Overtake.Platform.Input;
+using Overtake.Platform.UI;
 
 namespace Overtake.Platform.Hosting;
 
@@ -18,6 +19,7 @@ public static class PlatformSystems
             Input.Input.State.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
         }
         InstallInput(loop, window);
+        InstallUI(loop, window);
         InstallAudio(loop, window && !options.NoAudio);
     }
 
@@ -26,6 +28,20 @@ public static class PlatformSystems
         Input.Input.bindings.Load();
         IInputBackend backend = window ? new RaylibInputBackend() : new NullInputBackend();
         loop.AddSystem(new InputSystem(backend, emulateTilt: window));
+    }
+
+    private static void InstallUI(FrameLoop loop, bool window)
+    {
+        // UI: dispatch after the input poll, draw after the 3D renderer.
+        IUIPainter uiPainter = window ? new RaylibUIPainter() : new NullUIPainter();
+        loop.AddSystem(new UIInputSystem(uiPainter));
+        var uiRender = new UIRenderSystem(uiPainter);
+        loop.AddSystem(uiRender);
+        ReportExtras.Add(r =>
+        {
+            r.Set("ui_draw_commands", (long)uiRender.LastDrawCalls);
+            r.Set("ui_widgets", (long)uiRender.LastWidgetCount);
+        });
     }
 
     private static void InstallAudio(FrameLoop loop, bool device)
