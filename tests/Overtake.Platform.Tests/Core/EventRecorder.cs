@@ -1,6 +1,6 @@
 using Overtake.Platform.Core;
 
-namespace Overtake.Platform.Tests.Core;
+namespace Overtake.Platform.Tests.CoreTests;
 
 /// <summary>A behaviour that writes every callback it gets into a shared list.</summary>
 internal sealed class EventRecorder : Behaviour

@@ -2,7 +2,7 @@ using System.Collections;
 using Overtake.Platform.Core;
 using Overtake.Platform.Hosting;
 
-namespace Overtake.Platform.Tests.Core;
+namespace Overtake.Platform.Tests.CoreTests;
 
 [Collection("Scene")]
 public sealed class LifecycleTests

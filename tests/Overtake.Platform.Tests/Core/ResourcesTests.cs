@@ -1,6 +1,6 @@
 using Overtake.Platform.Core;
 
-namespace Overtake.Platform.Tests.Core;
+namespace Overtake.Platform.Tests.CoreTests;
 
 [Collection("Scene")]
 public sealed class ResourcesTests

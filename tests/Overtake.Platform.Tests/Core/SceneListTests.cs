@@ -1,7 +1,7 @@
 using Overtake.Platform.Core;
 using Overtake.Platform.Hosting;
 
-namespace Overtake.Platform.Tests.Core;
+namespace Overtake.Platform.Tests.CoreTests;
 
 [Collection("Scene")]
 public sealed class SceneListTests

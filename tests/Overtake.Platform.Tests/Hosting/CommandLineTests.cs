@@ -1,6 +1,6 @@
 using Overtake.Platform.Hosting;
 
-namespace Overtake.Platform.Tests.Hosting;
+namespace Overtake.Platform.Tests.HostingTests;
 
 public sealed class CommandLineTests
 {

@@ -1,7 +1,7 @@
 using Overtake.Platform.Core;
 using Overtake.Platform.Storage;
 
-namespace Overtake.Platform.Tests.Storage;
+namespace Overtake.Platform.Tests.StorageTests;
 
 [Collection("Scene")]
 public sealed class PreferenceFileTests

@@ -1,4 +1,4 @@
-namespace Overtake.Platform.Tests.Storage;
+namespace Overtake.Platform.Tests.StorageTests;
 
 /// <summary>A fresh folder under the temp directory, deleted when disposed.</summary>
 internal sealed class TempFolder : IDisposable

@@ -105,10 +105,8 @@ public sealed class UIFocusTests : IDisposable
 
     private void Pad(PadButton b)
     {
-        UITestScene.State.BeginFrame();
         UITestScene.State.SetPadButton(b, true);
         ui.Loop.RunFrame(UITestScene.Frame);
-        UITestScene.State.BeginFrame();
         UITestScene.State.SetPadButton(b, false);
         ui.Loop.RunFrame(UITestScene.Frame);
     }

@@ -24,6 +24,8 @@ internal sealed class UITestScene : IDisposable
         UIInput.Reset();
         UICamera.fallThrough = null;
         Loop = new FrameLoop();
+        // The input system ages touches and keys each frame, as in the game.
+        Loop.AddSystem(new InputSystem(new NullInputBackend(), emulateTilt: false));
         Painter = new NullUIPainter { FixedScreenSize = new Vector2(width, height) };
         Loop.AddSystem(new UIInputSystem(Painter));
         Loop.AddSystem(new UIRenderSystem(Painter));
@@ -62,9 +64,7 @@ internal sealed class UITestScene : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
-            State.BeginFrame();
             Loop.RunFrame(Frame);
-            AgeTouches();
         }
     }
 
@@ -119,10 +119,8 @@ internal sealed class UITestScene : IDisposable
     /// <summary>Presses and releases a key over two frames.</summary>
     public void Key(Key key)
     {
-        State.BeginFrame();
         State.SetKey(key, true);
         Loop.RunFrame(Frame);
-        State.BeginFrame();
         State.SetKey(key, false);
         Loop.RunFrame(Frame);
     }
@@ -133,20 +131,5 @@ internal sealed class UITestScene : IDisposable
         UIInput.Reset();
         UICamera.fallThrough = null;
         InputApi.State = new InputState();
-    }
-
-    private static void AgeTouches()
-    {
-        // A touch that began or moved last frame is stationary now, unless the test moves it again.
-        for (int i = 0; i < State.TouchCount; i++)
-        {
-            Touch t = State.Touches[i];
-            if (t.phase is TouchPhase.Began or TouchPhase.Moved)
-            {
-                t.phase = TouchPhase.Stationary;
-                t.deltaPosition = Vector2.Zero;
-                State.Touches[i] = t;
-            }
-        }
     }
 }
