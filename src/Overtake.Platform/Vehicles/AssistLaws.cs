@@ -26,14 +26,16 @@ public static class AssistLaws
 
     /// <summary>
     /// Traction control: the share (0..1) of the throttle to keep when a driven wheel spins. Full
-    /// up to 1.2 times the tyre's peak slip, nothing at 2.5 times it.
+    /// up to 1.2 times the tyre's peak slip, nothing at 2.5 times it. The slip is measured against
+    /// at least walking pace, so a car pulling away is not starved of throttle by a tiny spin.
     /// </summary>
-    public static float TcsThrottleShare(float slipRatio, float peakSlip)
+    public static float TcsThrottleShare(float slipVelocity, float groundSpeed, float peakSlip)
     {
-        if (slipRatio <= 0f || peakSlip <= 0f)
+        if (slipVelocity <= 0f || peakSlip <= 0f)
         {
             return 1f;
         }
+        float slipRatio = slipVelocity / Math.Max(MathF.Abs(groundSpeed), 4f);
         float over = (slipRatio - 1.2f * peakSlip) / (1.3f * peakSlip);
         return Math.Clamp(1f - over, 0f, 1f);
     }

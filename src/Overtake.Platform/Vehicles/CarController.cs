@@ -98,10 +98,14 @@ public sealed class CarController : Behaviour
             {
                 engine.StartEngine();
             }
-            engine.pendingTarget = targetGear;
             if (engine.automatic)
             {
                 AutomaticDirection(engine, speed, dt);
+            }
+            // Only a change asked for counts, and it moves one gear from wherever the box now is.
+            engine.pendingTarget = targetGear == current ? -1 : engine.gear + Math.Sign(targetGear - current);
+            if (engine.automatic)
+            {
                 if (engine.gear < engine.neutral)
                 {
                     // In reverse the brake key drives backwards and the throttle brakes, as on any automatic.

@@ -230,7 +230,7 @@ public sealed class CarDynamics : Behaviour
                 Wheel w = wheels[drivenIndex[k]]!;
                 if (w.onGround)
                 {
-                    share = Math.Min(share, AssistLaws.TcsThrottleShare(w.slipRatio, w.peakSlip));
+                    share = Math.Min(share, AssistLaws.TcsThrottleShare(w.slipVelocity, speed, w.peakSlip));
                 }
             }
             // Cut at once, give back gently, as the real thing does.
@@ -516,6 +516,7 @@ public sealed class CarDynamics : Behaviour
             w.contactPoint = contact;
             w.contactNormal = n;
             float slideLong = w.angularVelocity * w.radius - vLong;
+            w.slipVelocity = slideLong;
             w.slideSpeed = MathF.Sqrt(slideLong * slideLong + vLat * vLat);
             Vector3 f = heading * fLong + side * fLat + up * springForce[i];
             force += f;

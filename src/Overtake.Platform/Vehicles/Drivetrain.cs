@@ -275,8 +275,9 @@ public class Drivetrain : Behaviour
             float hold = EngineCurve.Friction(minRPM, minRPM, maxRPM, torqueAtPeakPower * m, engineFrictionFactor) / full;
             throttle = Math.Max(throttle, Math.Clamp(hold + (minRPM + 60f - r) / 150f, 0f, 1f));
         }
-        if (limiterCut)
+        if (limiterCut || shifting)
         {
+            // The box cuts the ignition while it changes gear, so the engine does not flare.
             throttle = 0f;
         }
         throttle = Math.Clamp(throttle, 0f, 1f);
@@ -301,8 +302,10 @@ public class Drivetrain : Behaviour
             float idle = Math.Max(minRPM, 1f);
             float shaft = MathF.Abs(g * avg) / EngineCurve.RpmToRadians;
             float band = Math.Max(600f, 0.35f * (maxTorqueRPM - minRPM));
-            float launch = Math.Clamp((r - idle * 1.02f) / band, 0f, 1f);
-            float rolling = Math.Clamp((shaft - idle * 0.9f) / (idle * 0.3f), 0f, 1f);
+            // Pulling away: the clutch bites as the engine revs above idle, so an idling car does not creep.
+            float launch = Math.Clamp((r - idle - 150f) / band, 0f, 1f);
+            // Rolling: fully engaged once the wheels alone keep the engine clear of idle.
+            float rolling = Math.Clamp((shaft - idle * 1.15f) / (idle * 0.35f), 0f, 1f);
             engagement = Math.Max(launch, rolling) * (1f - Math.Clamp(clutchPedal, 0f, 1f));
             if (engagement > 0f)
             {

@@ -68,6 +68,9 @@ public sealed class Wheel : Behaviour
     /// <summary>Longitudinal slip ratio (positive spinning, negative locking).</summary>
     public float slipRatio { get; internal set; }
 
+    /// <summary>Speed of the tyre's surface less the ground's along the heading, m/s (positive spinning).</summary>
+    public float slipVelocity { get; internal set; }
+
     /// <summary>Combined slip, 1 at the grip peak.</summary>
     public float slip { get; internal set; }
 
