@@ -26,8 +26,9 @@ public static class AssistLaws
 
     /// <summary>
     /// Traction control: the share (0..1) of the throttle to keep when a driven wheel spins. Full
-    /// up to 1.2 times the tyre's peak slip, nothing at 2.5 times it. The slip is measured against
-    /// at least walking pace, so a car pulling away is not starved of throttle by a tiny spin.
+    /// up to 1.5 times the tyre's peak slip, nothing at 4 times it (past the peak a tyre loses grip
+    /// only slowly, so a little spin costs less than a cut). The slip is measured against at least
+    /// 5 m/s, so a car pulling away is not starved of throttle by the spin every launch has.
     /// </summary>
     public static float TcsThrottleShare(float slipVelocity, float groundSpeed, float peakSlip)
     {
@@ -35,8 +36,8 @@ public static class AssistLaws
         {
             return 1f;
         }
-        float slipRatio = slipVelocity / Math.Max(MathF.Abs(groundSpeed), 4f);
-        float over = (slipRatio - 1.2f * peakSlip) / (1.3f * peakSlip);
+        float slipRatio = slipVelocity / Math.Max(MathF.Abs(groundSpeed), 5f);
+        float over = (slipRatio - 1.2f * peakSlip) / (2f * peakSlip);
         return Math.Clamp(1f - over, 0f, 1f);
     }
 

@@ -62,6 +62,9 @@ public sealed class CarDynamics : Behaviour
     private readonly float[] drivenInertia = new float[MaxWheels];
     private readonly float[] wheelInertia = new float[MaxWheels];
     private readonly float[] espShare = new float[MaxWheels];
+    private readonly float[] torqueShare = new float[MaxWheels];
+    private readonly float[] driveTorque = new float[MaxWheels];
+    private readonly float[] brakeTorque = new float[MaxWheels];
     private readonly int[] drivenIndex = new int[MaxWheels];
     private readonly bool[] driven = new bool[MaxWheels];
     private readonly Vector3[] lastSkid = new Vector3[MaxWheels];
@@ -467,6 +470,38 @@ public sealed class CarDynamics : Behaviour
             loadSum += springForce[i];
         }
 
+        // Brake torque of each wheel, anti-lock brakes and stability control included.
+        bool abs = input != null && input.ABS;
+        for (int i = 0; i < wheelCount; i++)
+        {
+            Wheel w = wheels[i]!;
+            Axle a = wheelAxle[i]!;
+            float share = 1f;
+            if (abs && w.onGround)
+            {
+                float target = AssistLaws.AbsBrakeShare(w.slipRatio, w.peakSlip, MathF.Abs(forwardVelocity));
+                // Release at once, apply again over a few sub-steps: the valve is quick but not instant.
+                w.absShare = target < w.absShare ? target : Math.Min(target, w.absShare + 25f * h);
+                share = w.absShare;
+            }
+            else
+            {
+                w.absShare = 1f;
+            }
+            float t = Math.Max(0f, a.brakeFrictionTorque) * (brake * share + espShare[i]);
+            if (ReferenceEquals(a, rearAxle))
+            {
+                t += Math.Max(0f, a.handbrakeFrictionTorque) * handbrake;
+            }
+            if (w.onGround)
+            {
+                int si = w.cachedHit.surface;
+                float rr = surfaces != null && (uint)si < (uint)surfaces.Length ? surfaces[si].rollingResistance : 0.013f;
+                t += rr * springForce[i] * w.radius;
+            }
+            brakeTorque[i] = t;
+        }
+
         // Tyres.
         for (int i = 0; i < wheelCount; i++)
         {
@@ -508,8 +543,9 @@ public sealed class CarDynamics : Behaviour
             float cornerMass = loadSum > 1f ? m * springForce[i] / loadSum : m / Math.Max(1, wheelCount);
             cornerMass = Math.Max(cornerMass, 1f);
             TyreModel.Force(vLong, vLat, w.angularVelocity * w.radius, springForce[i], w.grip * surfaceGrip * gripFactor,
-                Math.Max(0.01f, w.peakSlip), Math.Clamp(w.peakSlipAngle, 0.5f, 45f) * MathEx.Deg2Rad, h, w.inertia, w.radius,
-                cornerMass, surface?.slideShare ?? TyreModel.SlidingShare, out float slipRatio, out float slip, out float fLong, out float fLat);
+                Math.Max(0.01f, w.peakSlip), Math.Clamp(w.peakSlipAngle, 0.5f, 45f) * MathEx.Deg2Rad, h, inertia, w.radius,
+                cornerMass, surface?.slideShare ?? TyreModel.SlidingShare,
+                driveTorque[i] - MathF.Sign(w.angularVelocity) * brakeTorque[i], out float slipRatio, out float slip, out float fLong, out float fLat);
             w.slipRatio = slipRatio;
             w.slip = slip;
             w.surfaceIndex = si;
@@ -527,49 +563,35 @@ public sealed class CarDynamics : Behaviour
         // Engine and clutch on the driven wheels.
         if (engine != null)
         {
+            float drivenLoad = 0f;
             for (int k = 0; k < drivenCount; k++)
             {
                 drivenSpin[k] = spin[drivenIndex[k]];
                 drivenInertia[k] = wheelInertia[drivenIndex[k]];
+                drivenLoad += springForce[drivenIndex[k]];
             }
-            engine.StepEngine(h, throttle, clutchPedal, drivenSpin.AsSpan(0, drivenCount), drivenInertia.AsSpan(0, drivenCount));
             for (int k = 0; k < drivenCount; k++)
             {
-                spin[drivenIndex[k]] = drivenSpin[k];
+                // Limited-slip differentials: a quarter of the torque split evenly, the rest by load, so it follows the grip.
+                float byLoad = drivenLoad > 1f ? springForce[drivenIndex[k]] / drivenLoad : 1f / drivenCount;
+                torqueShare[k] = 0.25f / drivenCount + 0.75f * byLoad;
+            }
+            engine.StepEngine(h, throttle, clutchPedal, drivenSpin.AsSpan(0, drivenCount), drivenInertia.AsSpan(0, drivenCount), torqueShare.AsSpan(0, drivenCount));
+            for (int k = 0; k < drivenCount; k++)
+            {
+                int i = drivenIndex[k];
+                // Kept for the next sub-step's tyre, which must know what the engine is doing to its wheel.
+                driveTorque[i] = (drivenSpin[k] - spin[i]) * wheelInertia[i] / h;
+                spin[i] = drivenSpin[k];
             }
         }
 
         // Brakes and rolling resistance: friction that can stop a wheel but never turn it back.
-        bool abs = input != null && input.ABS;
         for (int i = 0; i < wheelCount; i++)
         {
             Wheel w = wheels[i]!;
-            Axle a = wheelAxle[i]!;
-            float share = 1f;
-            if (abs && w.onGround)
-            {
-                float target = AssistLaws.AbsBrakeShare(w.slipRatio, w.peakSlip, MathF.Abs(forwardVelocity));
-                // Release at once, apply again over a few sub-steps: the valve is quick but not instant.
-                w.absShare = target < w.absShare ? target : Math.Min(target, w.absShare + 25f * h);
-                share = w.absShare;
-            }
-            else
-            {
-                w.absShare = 1f;
-            }
-            float brakeTorque = Math.Max(0f, a.brakeFrictionTorque) * (brake * share + espShare[i]);
-            if (ReferenceEquals(a, rearAxle))
-            {
-                brakeTorque += Math.Max(0f, a.handbrakeFrictionTorque) * handbrake;
-            }
-            if (w.onGround)
-            {
-                int si = w.surfaceIndex;
-                float rr = surfaces != null && (uint)si < (uint)surfaces.Length ? surfaces[si].rollingResistance : 0.013f;
-                brakeTorque += rr * w.load * w.radius;
-            }
             float omega = spin[i];
-            float stop = h * brakeTorque / wheelInertia[i];
+            float stop = h * brakeTorque[i] / wheelInertia[i];
             omega = MathF.Abs(omega) <= stop ? 0f : omega - MathF.Sign(omega) * stop;
             w.angularVelocity = omega;
             w.spinAngle = MathEx.Wrap360(w.spinAngle + omega * h * MathEx.Rad2Deg);

@@ -247,9 +247,10 @@ public class Drivetrain : Behaviour
     /// <summary>
     /// One sub-step of engine and clutch. The driven wheels' spin speeds (<paramref name="wheelSpin"/>,
     /// already moved by their tyre forces this sub-step) are coupled to the engine through the clutch;
-    /// the clutch torque that results is spread evenly over them (an open differential).
+    /// the clutch torque that results goes to them by their shares (<paramref name="torqueShare"/>,
+    /// summing to 1), as the differentials split it.
     /// </summary>
-    internal void StepEngine(float dt, float throttle, float clutchPedal, Span<float> wheelSpin, ReadOnlySpan<float> wheelInertia)
+    internal void StepEngine(float dt, float throttle, float clutchPedal, Span<float> wheelSpin, ReadOnlySpan<float> wheelInertia, ReadOnlySpan<float> torqueShare)
     {
         float m = float.IsFinite(powerMultiplier) ? Math.Max(0f, powerMultiplier) : 1f;
         float r = rpm;
@@ -291,16 +292,16 @@ public class Drivetrain : Behaviour
         float engagement = 0f;
         if (on && n > 0 && g != 0f && !shifting)
         {
-            float avg = 0f;
-            float inertiaSum = 0f;
+            // The shaft turns at the share-weighted mean of the wheels; a torque T on it moves that mean by T times the sum below.
+            float mean = 0f;
+            float response = 0f;
             for (int i = 0; i < n; i++)
             {
-                avg += wheelSpin[i];
-                inertiaSum += wheelInertia[i];
+                mean += torqueShare[i] * wheelSpin[i];
+                response += torqueShare[i] * torqueShare[i] / wheelInertia[i];
             }
-            avg /= n;
             float idle = Math.Max(minRPM, 1f);
-            float shaft = MathF.Abs(g * avg) / EngineCurve.RpmToRadians;
+            float shaft = MathF.Abs(g * mean) / EngineCurve.RpmToRadians;
             float band = Math.Max(600f, 0.35f * (maxTorqueRPM - minRPM));
             // Pulling away: the clutch bites as the engine revs above idle, so an idling car does not creep.
             float launch = Math.Clamp((r - idle - 150f) / band, 0f, 1f);
@@ -309,16 +310,15 @@ public class Drivetrain : Behaviour
             engagement = Math.Max(launch, rolling) * (1f - Math.Clamp(clutchPedal, 0f, 1f));
             if (engagement > 0f)
             {
-                float meanInertia = inertiaSum / n;
                 // The torque that would bring engine and wheels to one speed in this sub-step, no more than the clutch holds.
-                float difference = we - g * avg;
-                float compliance = dt * (1f / ie + g * g / (n * meanInertia));
+                float difference = we - g * mean;
+                float compliance = dt * (1f / ie + g * g * response);
                 float capacity = engagement * clutchCapacity * Math.Max(maxTorque, torqueAtPeakPower) * Math.Max(m, 0.01f);
                 float clutch = Math.Clamp(difference / compliance, -capacity, capacity);
                 we -= dt * clutch / ie;
                 for (int i = 0; i < n; i++)
                 {
-                    wheelSpin[i] += dt * clutch * g / (n * wheelInertia[i]);
+                    wheelSpin[i] += dt * clutch * g * torqueShare[i] / wheelInertia[i];
                 }
             }
         }

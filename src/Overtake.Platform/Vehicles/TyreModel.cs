@@ -13,6 +13,9 @@ public static class TyreModel
     /// <summary>Sliding grip as a share of peak grip.</summary>
     public const float SlidingShare = 0.8f;
 
+    /// <summary>A tyre grips a little harder along its heading than across it, as road tyres do.</summary>
+    public const float LongitudinalGrip = 1.1f;
+
     /// <summary>
     /// The contact force (N) along the wheel's heading (<paramref name="forceLong"/>, positive
     /// pushes the car forward) and across it (<paramref name="forceLat"/>, positive pushes right).
@@ -29,12 +32,13 @@ public static class TyreModel
     /// <param name="radius">Wheel radius, m.</param>
     /// <param name="cornerMass">The car mass this wheel carries, kg.</param>
     /// <param name="slideShare">Sliding grip as a share of peak grip.</param>
+    /// <param name="wheelTorque">Drive less brake torque the wheel gets this step, N m (positive forward).</param>
     /// <param name="slipRatio">The longitudinal slip ratio.</param>
     /// <param name="slip">The combined slip, 1 at the grip peak.</param>
     /// <param name="forceLong">Force along the heading.</param>
     /// <param name="forceLat">Force to the right.</param>
     public static void Force(float vLong, float vLat, float surfaceSpeed, float load, float grip, float peakSlip, float peakAngle,
-        float dt, float wheelInertia, float radius, float cornerMass, float slideShare,
+        float dt, float wheelInertia, float radius, float cornerMass, float slideShare, float wheelTorque,
         out float slipRatio, out float slip, out float forceLong, out float forceLat)
     {
         float reference = MathF.Max(MathF.Abs(vLong), SlipSpeedFloor);
@@ -50,12 +54,18 @@ public static class TyreModel
         }
         float shape = slip <= 1f ? slip * (2f - slip) : slideShare + (1f - slideShare) / (1f + 0.7f * (slip - 1f) * (slip - 1f));
         float magnitude = grip * load * shape;
-        forceLong = magnitude * sx / slip;
+        forceLong = LongitudinalGrip * magnitude * sx / slip;
         forceLat = -magnitude * sy / slip;
 
         // Never more than stops the slip in this step: at low speed the slope above is far too stiff for the step.
-        float longLimit = MathF.Abs(slipVelocity) / (dt * (radius * radius / wheelInertia + 1f / cornerMass));
-        if (MathF.Abs(forceLong) > longLimit)
+        // The slip the wheel's own torque would leave counts, or a driven wheel would be held back.
+        float predicted = slipVelocity + dt * wheelTorque * radius / wheelInertia;
+        float longLimit = MathF.Abs(predicted) / (dt * (radius * radius / wheelInertia + 1f / cornerMass));
+        if (MathF.Sign(predicted) != MathF.Sign(forceLong))
+        {
+            forceLong = 0f;
+        }
+        else if (MathF.Abs(forceLong) > longLimit)
         {
             forceLong = MathF.Sign(forceLong) * longLimit;
         }

@@ -10,15 +10,15 @@ internal static class DebugBench
         run.Assists(true);
         run.Run(1f);
         run.driver.throttle = 1f;
-        bool braking = false;
-        for (int i = 0; i < 400; i++)
+        float last = 0;
+        for (int i = 0; i < 30; i++)
         {
-            run.Run(0.1f);
-            if (!braking && run.speedKmh > 104) { braking = true; run.driver.throttle = 0; run.driver.brake = 1; run.controller.TCS = false; run.controller.ESP = false; }
+            run.Run(0.2f);
             var w = run.car.Wheels;
-            c.Output.WriteLine($"t={run.time:0.00} z={run.position.Z:0.0} kmh={run.speedKmh:0.0} rpm={run.engine.rpm:0} gear={run.engine.gear} clutch={run.engine.clutchEngagement:0.00} thr={run.engine.appliedThrottle:0.00} " +
-                $"FL load={w[0]!.load:0} sr={w[0]!.slipRatio:0.00} RL load={w[2]!.load:0} sr={w[2]!.slipRatio:0.00} w={w[2]!.angularVelocity:0.0}");
-            if (braking && run.speedKmh < 0.5f) break;
+            float v = run.speedKmh;
+            c.Output.WriteLine($"t={run.time:0.00} kmh={v:0.0} acc={(v - last) / 3.6f / 0.2f:0.00} rpm={run.engine.rpm:0} g={run.engine.gear} cl={run.engine.clutchEngagement:0.00} thr={run.engine.appliedThrottle:0.00} " +
+                $"RL N={w[2]!.load:0} sr={w[2]!.slipRatio:0.00} sv={w[2]!.slipVelocity:0.00} s={w[2]!.slip:0.00} RR N={w[3]!.load:0} sr={w[3]!.slipRatio:0.00} FL N={w[0]!.load:0} sr={w[0]!.slipRatio:0.000} yaw={run.car.yawRate:0.000}");
+            last = v;
         }
     }
 }

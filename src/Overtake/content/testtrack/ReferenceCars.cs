@@ -19,7 +19,7 @@ public static class ReferenceCars
         shiftUpRPM = 5600f, shiftDownRPM = 2200f, engineInertia = 0.15f, drivetrainInertia = 0.02f, engineFrictionFactor = 0.2f,
         gearRatios = new[] { -3.18f, 0f, 3.46f, 2.05f, 1.30f, 0.97f, 0.78f }, finalDriveRatio = 3.65f, shiftTime = 0.35f,
         transmission = DriveLayout.FWD, tyreRadius = 0.316f, tyreWidth = 0.205f, rimRadius = 0.2f, tyreGrip = 1.0f,
-        frontBrakeTorque = 1700f, rearBrakeTorque = 700f, handbrakeTorque = 1500f, maxSteeringAngle = 36f,
+        frontBrakeTorque = 2300f, rearBrakeTorque = 800f, handbrakeTorque = 1500f, maxSteeringAngle = 36f,
         suspensionTravel = 0.2f, frontSpringRate = 30000f, rearSpringRate = 24000f, bumpRate = 2200f, reboundRate = 3200f,
         frontAntiRollBarRate = 14000f, rearAntiRollBarRate = 8000f, classZeroToHundred = 10f, classTopSpeed = 190f,
     };
@@ -31,11 +31,11 @@ public static class ReferenceCars
         wheelbase = 2.72f, track = 1.6f, dragArea = 0.86f, downforceArea = 0f,
         maxPower = 330f, maxPowerRPM = 7000f, maxTorque = 530f, maxTorqueRPM = 4600f, minRPM = 750f, maxRPM = 7400f,
         shiftUpRPM = 7000f, shiftDownRPM = 3500f, engineInertia = 0.28f, drivetrainInertia = 0.05f, engineFrictionFactor = 0.22f,
-        gearRatios = new[] { -3.2f, 0f, 3.24f, 2.1f, 1.54f, 1.2f, 1.0f, 0.82f }, finalDriveRatio = 3.31f, shiftTime = 0.3f,
-        transmission = DriveLayout.RWD, tyreRadius = 0.345f, tyreWidth = 0.265f, rimRadius = 0.24f, tyreGrip = 1.0f,
+        gearRatios = new[] { -3.4f, 0f, 3.66f, 2.43f, 1.69f, 1.32f, 1.0f, 0.65f }, finalDriveRatio = 3.73f, shiftTime = 0.2f,
+        transmission = DriveLayout.RWD, tyreRadius = 0.345f, tyreWidth = 0.275f, rimRadius = 0.24f, tyreGrip = 1.05f,
         frontBrakeTorque = 3000f, rearBrakeTorque = 1700f, handbrakeTorque = 2500f, maxSteeringAngle = 34f,
         suspensionTravel = 0.18f, frontSpringRate = 48000f, rearSpringRate = 42000f, bumpRate = 3200f, reboundRate = 4600f,
-        frontAntiRollBarRate = 26000f, rearAntiRollBarRate = 12000f, classZeroToHundred = 4.8f, classTopSpeed = 260f,
+        frontAntiRollBarRate = 26000f, rearAntiRollBarRate = 12000f, classZeroToHundred = 5.0f, classTopSpeed = 260f,
     };
 
     /// <summary>A flat-six mid-engined sports coupe, rear-wheel drive.</summary>
@@ -46,10 +46,10 @@ public static class ReferenceCars
         maxPower = 294f, maxPowerRPM = 7000f, maxTorque = 430f, maxTorqueRPM = 5000f, minRPM = 850f, maxRPM = 7800f,
         shiftUpRPM = 7200f, shiftDownRPM = 4000f, engineInertia = 0.18f, drivetrainInertia = 0.03f, engineFrictionFactor = 0.2f,
         gearRatios = new[] { -3.3f, 0f, 3.91f, 2.29f, 1.58f, 1.18f, 0.94f, 0.79f }, finalDriveRatio = 3.44f, shiftTime = 0.15f,
-        transmission = DriveLayout.RWD, tyreRadius = 0.34f, tyreWidth = 0.265f, rimRadius = 0.25f, tyreGrip = 1.04f,
+        transmission = DriveLayout.RWD, tyreRadius = 0.34f, tyreWidth = 0.265f, rimRadius = 0.25f, tyreGrip = 1.07f,
         frontBrakeTorque = 2700f, rearBrakeTorque = 2000f, handbrakeTorque = 2500f, maxSteeringAngle = 33f,
         suspensionTravel = 0.15f, frontSpringRate = 50000f, rearSpringRate = 60000f, bumpRate = 3400f, reboundRate = 4800f,
-        frontAntiRollBarRate = 24000f, rearAntiRollBarRate = 18000f, classZeroToHundred = 4.5f, classTopSpeed = 285f,
+        frontAntiRollBarRate = 24000f, rearAntiRollBarRate = 18000f, classZeroToHundred = 4.8f, classTopSpeed = 285f,
     };
 
     /// <summary>A mid-engined V10 supercar, all-wheel drive with a double-clutch gearbox.</summary>
