@@ -37,7 +37,7 @@ public static class AssistLaws
             return 1f;
         }
         float slipRatio = slipVelocity / Math.Max(MathF.Abs(groundSpeed), 5f);
-        float over = (slipRatio - 1.2f * peakSlip) / (2f * peakSlip);
+        float over = (slipRatio - 1.5f * peakSlip) / (2.5f * peakSlip);
         return Math.Clamp(1f - over, 0f, 1f);
     }
 

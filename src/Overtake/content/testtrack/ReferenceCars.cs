@@ -27,12 +27,12 @@ public static class ReferenceCars
     /// <summary>A five-litre V8 muscle car, rear-wheel drive.</summary>
     public static ReferenceCar MuscleCar => new()
     {
-        name = "MuscleCar", kind = "muscle car", mass = 1780f, centerOfMassHeight = 0.56f, frontWeightShare = 0.54f,
+        name = "MuscleCar", kind = "muscle car", mass = 1740f, centerOfMassHeight = 0.56f, frontWeightShare = 0.54f,
         wheelbase = 2.72f, track = 1.6f, dragArea = 0.86f, downforceArea = 0f,
         maxPower = 330f, maxPowerRPM = 7000f, maxTorque = 530f, maxTorqueRPM = 4600f, minRPM = 750f, maxRPM = 7400f,
         shiftUpRPM = 7000f, shiftDownRPM = 3500f, engineInertia = 0.28f, drivetrainInertia = 0.05f, engineFrictionFactor = 0.22f,
         gearRatios = new[] { -3.4f, 0f, 3.66f, 2.43f, 1.69f, 1.32f, 1.0f, 0.65f }, finalDriveRatio = 3.73f, shiftTime = 0.2f,
-        transmission = DriveLayout.RWD, tyreRadius = 0.345f, tyreWidth = 0.275f, rimRadius = 0.24f, tyreGrip = 1.05f,
+        transmission = DriveLayout.RWD, tyreRadius = 0.345f, tyreWidth = 0.275f, rimRadius = 0.24f, tyreGrip = 1.08f,
         frontBrakeTorque = 3000f, rearBrakeTorque = 1700f, handbrakeTorque = 2500f, maxSteeringAngle = 34f,
         suspensionTravel = 0.18f, frontSpringRate = 48000f, rearSpringRate = 42000f, bumpRate = 3200f, reboundRate = 4600f,
         frontAntiRollBarRate = 26000f, rearAntiRollBarRate = 12000f, classZeroToHundred = 5.0f, classTopSpeed = 260f,
