@@ -221,7 +221,7 @@ public class Drivetrain : Behaviour
         {
             ShiftDown();
         }
-        else if (automatic && !shifting && holdTimer <= 0f && gearRatios != null)
+        else if (automatic && running && !shifting && holdTimer <= 0f && gearRatios != null)
         {
             int next = AutoShiftLaw.Decide(gearIndex, gearRatios, shaftRPM, shiftUpRPM, shiftDownRPM, maxRPM);
             if (next != gearIndex)

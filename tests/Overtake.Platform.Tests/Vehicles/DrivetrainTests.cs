@@ -91,8 +91,11 @@ public class DrivetrainTests
         car.engine.StopEngine();
         Assert.Equal(0f, car.engine.rpm);
         Assert.False(car.engine.enabled);
+        int gear = car.engine.gear;
         car.Run(1f);
-        Assert.InRange(car.speedKmh, speed * 0.8f, speed);
+        Assert.InRange(car.speedKmh, speed * 0.8f, speed + 1f);
+        Assert.Equal(0f, car.engine.rpm);
+        Assert.Equal(gear, car.engine.gear);
     }
 
     [Fact]

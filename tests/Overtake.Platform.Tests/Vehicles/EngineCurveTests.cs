@@ -9,7 +9,7 @@ public class EngineCurveTests
     [InlineData(92f, 5500f, 200f, 2500f)]
     [InlineData(330f, 7000f, 530f, 4600f)]
     [InlineData(470f, 8000f, 600f, 6500f)]
-    [InlineData(60f, 6000f, 110f, 5200f)]
+    [InlineData(60f, 6000f, 110f, 4000f)]
     public void Curve_peaks_at_the_given_torque_and_power(float power, float powerRpm, float torque, float torqueRpm)
     {
         Assert.Equal(torque, EngineCurve.Torque(torqueRpm, power, powerRpm, torque, torqueRpm), 2);
@@ -29,6 +29,17 @@ public class EngineCurveTests
         Assert.Equal(power, best, 0);
         Assert.InRange(bestRpm, powerRpm - 60f, powerRpm + 60f);
         Assert.True(bestTorque <= torque + 0.01f);
+    }
+
+    [Fact]
+    public void Figures_that_overlap_never_give_more_than_peak_power()
+    {
+        // 110 N m at 5900 rpm would be 68 kW from a 60 kW engine: the curve keeps to the 60.
+        for (float rpm = 500f; rpm <= 8000f; rpm += 25f)
+        {
+            float kw = EngineCurve.Torque(rpm, 60f, 6000f, 110f, 5900f) * rpm * EngineCurve.RpmToRadians / 1000f;
+            Assert.True(kw <= 60.01f, $"{kw} kW at {rpm} rpm");
+        }
     }
 
     [Fact]

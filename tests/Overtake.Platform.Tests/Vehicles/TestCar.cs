@@ -81,8 +81,9 @@ internal sealed class TestCar : ICarInputProvider
         e.rpm = e.minRPM;
         root.AddComponent<CarController>();
         root.AddComponent<ArcadeAid>().enabled = false;
-        d.frontAxle = new Axle { maxSteeringAngle = 34f, brakeFrictionTorque = 2400f, suspensionRate = 35000f };
-        d.rearAxle = new Axle { brakeFrictionTorque = 1200f, handbrakeFrictionTorque = 2500f, suspensionRate = 32000f };
+        // Stiffer at the front than the rear, as road cars are set up, so it understeers at the limit.
+        d.frontAxle = new Axle { maxSteeringAngle = 34f, brakeFrictionTorque = 2400f, suspensionRate = 35000f, antiRollBarRate = 30000f };
+        d.rearAxle = new Axle { brakeFrictionTorque = 1200f, handbrakeFrictionTorque = 2500f, suspensionRate = 32000f, antiRollBarRate = 5000f };
         d.frontAxle.leftWheel = WheelAt(root, "WheelFL", -0.78f, 1.35f);
         d.frontAxle.rightWheel = WheelAt(root, "WheelFR", 0.78f, 1.35f);
         d.rearAxle.leftWheel = WheelAt(root, "WheelRL", -0.78f, -1.3f);
