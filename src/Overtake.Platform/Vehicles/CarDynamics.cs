@@ -246,6 +246,11 @@ public sealed class CarDynamics : Behaviour
             tcsShare = 1f;
         }
         float engineThrottle = throttle * tcsShare;
+        if (engine != null && DriveLayouts.DrivesRear(engine.transmission))
+        {
+            // Pulling the handbrake declutches a rear-driven car, so the rear wheels can lock for a slide.
+            clutchPedal = Math.Max(clutchPedal, handbrake);
+        }
 
         SetSteering(steer);
         ProbeGround();
