@@ -48,7 +48,7 @@ public sealed class CarDynamics : Behaviour
     /// <summary>Sub-steps per physics step.</summary>
     public int substeps = 5;
 
-    /// <summary>While set the body holds still where it is (frozen for photo mode).</summary>
+    /// <summary>While set the body holds still where it is (frozen for photo mode); its velocity is kept, not used.</summary>
     public bool isKinematic;
 
     private static readonly IGroundProbe DefaultGround = new FlatGround();
@@ -185,8 +185,7 @@ public sealed class CarDynamics : Behaviour
         Vector3 stepStartVelocity = velocity;
         if (isKinematic)
         {
-            velocity = Vector3.Zero;
-            angularVelocity = Vector3.Zero;
+            // Frozen where it stands; the motion is kept so that it can go on when released.
             return;
         }
         float m = Math.Max(1f, mass);
