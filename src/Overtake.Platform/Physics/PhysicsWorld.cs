@@ -687,11 +687,13 @@ public sealed class PhysicsWorld : ISceneSimulation
             {
                 continue;
             }
+            // Written straight into the body's data: the property setters would wake it and keep it from sleeping.
+            ref RigidBodyData data = ref rb.Data;
             if (body.drag > 0f)
             {
-                rb.Velocity *= 1f / (1f + body.drag * dt);
+                data.Velocity *= 1f / (1f + body.drag * dt);
             }
-            JVector w = rb.AngularVelocity;
+            JVector w = data.AngularVelocity;
             if (body.angularDrag > 0f)
             {
                 w *= 1f / (1f + body.angularDrag * dt);
@@ -702,7 +704,7 @@ public sealed class PhysicsWorld : ISceneSimulation
             {
                 w *= max / MathF.Sqrt(len2);
             }
-            rb.AngularVelocity = w;
+            data.AngularVelocity = w;
         }
     }
 
