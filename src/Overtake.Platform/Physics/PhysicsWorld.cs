@@ -39,6 +39,9 @@ public sealed class PhysicsWorld : ISceneSimulation
             SubstepCount = 1,
             AllowDeactivation = true,
             Gravity = Physics.gravity,
+            // Cars stand on wheel rays, not on box contacts: four solver passes and two relaxation
+            // passes hold crashes and resting crates, and save a third of the solve.
+            SolverIterations = (4, 2),
         };
         world.BroadPhaseFilter = new LayerFilter(this);
         contacts = new ContactTracker(this);
@@ -74,9 +77,14 @@ public sealed class PhysicsWorld : ISceneSimulation
 
     internal WorldQueries Queries { get; }
 
+    /// <summary>The Jitter2 world underneath (for measurements).</summary>
+    internal World Jitter => world;
+
+
     /// <inheritdoc/>
     public void Step(float dt)
     {
+
         if (unloaded || !(dt > 0f))
         {
             return;
