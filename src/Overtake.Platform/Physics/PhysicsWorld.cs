@@ -21,6 +21,9 @@ public sealed class PhysicsWorld : ISceneSimulation
     private readonly List<Collider> triggers = new();
     private readonly List<WheelCollider> wheels = new();
     private readonly Dictionary<ulong, Collider> byShape = new();
+
+    // Physics components of objects that outlive their scene, waiting for the next scene's world.
+    private static readonly List<Behaviour> orphans = new();
     private readonly ContactTracker contacts;
     private readonly TriggerTracker triggerTracker;
     private readonly List<RigidBodyShape> shapeScratch = new();
@@ -60,6 +63,7 @@ public sealed class PhysicsWorld : ISceneSimulation
         }
         var created = new PhysicsWorld(scene);
         scene.Simulation ??= created;
+        created.Adopt();
         return created;
     }
 
@@ -156,6 +160,7 @@ public sealed class PhysicsWorld : ISceneSimulation
             return;
         }
         unloaded = true;
+        KeepSurvivors();
         foreach (PhysicsBody b in bodies)
         {
             b.Rigid = null;
@@ -184,6 +189,67 @@ public sealed class PhysicsWorld : ISceneSimulation
         contacts.Clear();
         triggerTracker.Clear();
         world.Dispose();
+    }
+
+    private void KeepSurvivors()
+    {
+        orphans.Clear();
+        foreach (PhysicsBody b in bodies)
+        {
+            if (Survives(b))
+            {
+                orphans.Add(b);
+            }
+        }
+        // Dictionary order is not creation order: the colliders go back in the order they were made.
+        var colliders = new List<Collider>();
+        foreach (KeyValuePair<ulong, Collider> kv in byShape)
+        {
+            if (Survives(kv.Value) && !colliders.Contains(kv.Value))
+            {
+                colliders.Add(kv.Value);
+            }
+        }
+        colliders.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        orphans.AddRange(colliders);
+        foreach (WheelCollider w in wheels)
+        {
+            if (Survives(w))
+            {
+                orphans.Add(w);
+            }
+        }
+    }
+
+    private static bool Survives(Behaviour b) => !b.isDestroyed && b.isActiveAndEnabled && b.transform.root.sceneObject.survivesSceneLoads;
+
+    private void Adopt()
+    {
+        if (orphans.Count == 0)
+        {
+            return;
+        }
+        var adopt = orphans.ToArray();
+        orphans.Clear();
+        foreach (Behaviour b in adopt)
+        {
+            if (b.isDestroyed || !b.isActiveAndEnabled || b.sceneObject.scene != scene)
+            {
+                continue;
+            }
+            switch (b)
+            {
+                case PhysicsBody body:
+                    AddBody(body);
+                    break;
+                case Collider c:
+                    AddCollider(c);
+                    break;
+                case WheelCollider w:
+                    AddWheel(w);
+                    break;
+            }
+        }
     }
 
     internal Collider? ColliderOf(RigidBodyShape shape) => byShape.TryGetValue(shape.ShapeId, out Collider? c) ? c : null;
