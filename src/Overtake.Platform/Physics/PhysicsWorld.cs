@@ -433,6 +433,7 @@ public sealed class PhysicsWorld : ISceneSimulation
             rb.MotionType = MotionType.Kinematic;
             rb.Velocity = JVector.Zero;
             rb.AngularVelocity = JVector.Zero;
+            EndForbiddenContacts(rb);
         }
         else
         {
@@ -827,27 +828,34 @@ public sealed class PhysicsWorld : ISceneSimulation
     {
         for (int i = 0; i < bodies.Count; i++)
         {
-            RigidBody rb = bodies[i].Rigid!;
-            arbiterScratch.Clear();
-            foreach (Arbiter a in rb.Contacts)
+            EndForbiddenContacts(bodies[i].Rigid!);
+        }
+    }
+
+    /// <summary>Removes the contacts of one body that the layers or the motion types no longer allow.</summary>
+    private void EndForbiddenContacts(RigidBody rb)
+    {
+        arbiterScratch.Clear();
+        foreach (Arbiter a in rb.Contacts)
+        {
+            arbiterScratch.Add(a);
+        }
+        for (int k = 0; k < arbiterScratch.Count; k++)
+        {
+            Arbiter a = arbiterScratch[k];
+            ref ContactData data = ref a.Handle.Data;
+            Collider? ca = ColliderOfShape(data.Key.Key1);
+            Collider? cb = ColliderOfShape(data.Key.Key2);
+            RigidBody b1 = a.Body1, b2 = a.Body2;
+            bool moving = b1.MotionType == MotionType.Dynamic || b2.MotionType == MotionType.Dynamic;
+            if (ca == null || cb == null || !moving || !MayCollide(ca, cb))
             {
-                arbiterScratch.Add(a);
-            }
-            for (int k = 0; k < arbiterScratch.Count; k++)
-            {
-                Arbiter a = arbiterScratch[k];
-                ref ContactData data = ref a.Handle.Data;
-                Collider? ca = ColliderOfShape(data.Key.Key1);
-                Collider? cb = ColliderOfShape(data.Key.Key2);
-                if (ca == null || cb == null || !MayCollide(ca, cb))
-                {
-                    RigidBody b1 = a.Body1, b2 = a.Body2;
-                    world.Remove(a);
-                    Wake(b1);
-                    Wake(b2);
-                }
+                world.Remove(a);
+                Wake(b1);
+                Wake(b2);
             }
         }
         arbiterScratch.Clear();
     }
+
 }

@@ -30,6 +30,29 @@ public sealed class ColliderTests
     }
 
     [Fact]
+    public void TheSuspensionProbeFindsTheRoadExactlyOnATrianglesEdge()
+    {
+        using var scene = new PhysicsScene();
+        MeshCollider road = Quad("Road", 10f, new[] { 0, 2, 1, 0, 3, 2 });
+        // (-5, -5) lies on the diagonal the two triangles share, where a plain ray slips through.
+        Assert.True(SuspensionProbe.Cast(null, new Vector3(-5f, 1f, -5f), -Vector3.UnitY, 2f, LayerMask.Everything, out RayHit hit));
+        Assert.Equal(road, hit.collider);
+        Assert.Equal(1f, hit.distance, 3);
+    }
+
+    [Fact]
+    public void KinematicBodiesTouchingStaticOnesRaiseNoContacts()
+    {
+        using var scene = new PhysicsScene();
+        SceneObject ground = PhysicsScene.StaticBox("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
+        EventLog log = ground.AddComponent<EventLog>();
+        PhysicsBody parked = PhysicsScene.DynamicBox("Parked", new Vector3(0f, 0.45f, 0f), Vector3.One);
+        parked.isKinematic = true;
+        scene.RunSeconds(1f);
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
     public void BadTrianglesAreDroppedAndTheRestKept()
     {
         using var scene = new PhysicsScene();
