@@ -21,6 +21,9 @@ public sealed class PhysicsWorld : ISceneSimulation
     private readonly List<Collider> triggers = new();
     private readonly List<WheelCollider> wheels = new();
     private readonly Dictionary<ulong, Collider> byShape = new();
+
+    // Physics components of objects that outlive their scene, waiting for the next scene's world.
+    private static readonly List<Behaviour> orphans = new();
     private readonly ContactTracker contacts;
     private readonly TriggerTracker triggerTracker;
     private readonly List<RigidBodyShape> shapeScratch = new();
@@ -39,6 +42,9 @@ public sealed class PhysicsWorld : ISceneSimulation
             SubstepCount = 1,
             AllowDeactivation = true,
             Gravity = Physics.gravity,
+            // Cars stand on wheel rays, not on box contacts: four solver passes and two relaxation
+            // passes hold crashes and resting crates, and save a third of the solve.
+            SolverIterations = (4, 2),
         };
         world.BroadPhaseFilter = new LayerFilter(this);
         contacts = new ContactTracker(this);
@@ -57,6 +63,7 @@ public sealed class PhysicsWorld : ISceneSimulation
         }
         var created = new PhysicsWorld(scene);
         scene.Simulation ??= created;
+        created.Adopt();
         return created;
     }
 
@@ -74,9 +81,14 @@ public sealed class PhysicsWorld : ISceneSimulation
 
     internal WorldQueries Queries { get; }
 
+    /// <summary>The Jitter2 world underneath (for measurements).</summary>
+    internal World Jitter => world;
+
+
     /// <inheritdoc/>
     public void Step(float dt)
     {
+
         if (unloaded || !(dt > 0f))
         {
             return;
@@ -148,6 +160,7 @@ public sealed class PhysicsWorld : ISceneSimulation
             return;
         }
         unloaded = true;
+        KeepSurvivors();
         foreach (PhysicsBody b in bodies)
         {
             b.Rigid = null;
@@ -176,6 +189,67 @@ public sealed class PhysicsWorld : ISceneSimulation
         contacts.Clear();
         triggerTracker.Clear();
         world.Dispose();
+    }
+
+    private void KeepSurvivors()
+    {
+        orphans.Clear();
+        foreach (PhysicsBody b in bodies)
+        {
+            if (Survives(b))
+            {
+                orphans.Add(b);
+            }
+        }
+        // Dictionary order is not creation order: the colliders go back in the order they were made.
+        var colliders = new List<Collider>();
+        foreach (KeyValuePair<ulong, Collider> kv in byShape)
+        {
+            if (Survives(kv.Value) && !colliders.Contains(kv.Value))
+            {
+                colliders.Add(kv.Value);
+            }
+        }
+        colliders.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        orphans.AddRange(colliders);
+        foreach (WheelCollider w in wheels)
+        {
+            if (Survives(w))
+            {
+                orphans.Add(w);
+            }
+        }
+    }
+
+    private static bool Survives(Behaviour b) => !b.isDestroyed && b.isActiveAndEnabled && b.transform.root.sceneObject.survivesSceneLoads;
+
+    private void Adopt()
+    {
+        if (orphans.Count == 0)
+        {
+            return;
+        }
+        var adopt = orphans.ToArray();
+        orphans.Clear();
+        foreach (Behaviour b in adopt)
+        {
+            if (b.isDestroyed || !b.isActiveAndEnabled || b.sceneObject.scene != scene)
+            {
+                continue;
+            }
+            switch (b)
+            {
+                case PhysicsBody body:
+                    AddBody(body);
+                    break;
+                case Collider c:
+                    AddCollider(c);
+                    break;
+                case WheelCollider w:
+                    AddWheel(w);
+                    break;
+            }
+        }
     }
 
     internal Collider? ColliderOf(RigidBodyShape shape) => byShape.TryGetValue(shape.ShapeId, out Collider? c) ? c : null;
@@ -359,6 +433,7 @@ public sealed class PhysicsWorld : ISceneSimulation
             rb.MotionType = MotionType.Kinematic;
             rb.Velocity = JVector.Zero;
             rb.AngularVelocity = JVector.Zero;
+            EndForbiddenContacts(rb);
         }
         else
         {
@@ -753,27 +828,34 @@ public sealed class PhysicsWorld : ISceneSimulation
     {
         for (int i = 0; i < bodies.Count; i++)
         {
-            RigidBody rb = bodies[i].Rigid!;
-            arbiterScratch.Clear();
-            foreach (Arbiter a in rb.Contacts)
+            EndForbiddenContacts(bodies[i].Rigid!);
+        }
+    }
+
+    /// <summary>Removes the contacts of one body that the layers or the motion types no longer allow.</summary>
+    private void EndForbiddenContacts(RigidBody rb)
+    {
+        arbiterScratch.Clear();
+        foreach (Arbiter a in rb.Contacts)
+        {
+            arbiterScratch.Add(a);
+        }
+        for (int k = 0; k < arbiterScratch.Count; k++)
+        {
+            Arbiter a = arbiterScratch[k];
+            ref ContactData data = ref a.Handle.Data;
+            Collider? ca = ColliderOfShape(data.Key.Key1);
+            Collider? cb = ColliderOfShape(data.Key.Key2);
+            RigidBody b1 = a.Body1, b2 = a.Body2;
+            bool moving = b1.MotionType == MotionType.Dynamic || b2.MotionType == MotionType.Dynamic;
+            if (ca == null || cb == null || !moving || !MayCollide(ca, cb))
             {
-                arbiterScratch.Add(a);
-            }
-            for (int k = 0; k < arbiterScratch.Count; k++)
-            {
-                Arbiter a = arbiterScratch[k];
-                ref ContactData data = ref a.Handle.Data;
-                Collider? ca = ColliderOfShape(data.Key.Key1);
-                Collider? cb = ColliderOfShape(data.Key.Key2);
-                if (ca == null || cb == null || !MayCollide(ca, cb))
-                {
-                    RigidBody b1 = a.Body1, b2 = a.Body2;
-                    world.Remove(a);
-                    Wake(b1);
-                    Wake(b2);
-                }
+                world.Remove(a);
+                Wake(b1);
+                Wake(b2);
             }
         }
         arbiterScratch.Clear();
     }
+
 }
