@@ -1,4 +1,6 @@
 using Overtake.Platform.Core;
+using Overtake.Platform.Rendering;
+using Overtake.Platform.Rendering.Raylib;
 using Overtake.Platform.Storage;
 using Raylib_cs;
 
@@ -13,8 +15,24 @@ public sealed class WindowHost
     /// <summary>The window title.</summary>
     public const string Title = "Overtake";
 
-    /// <summary>Whether the window asks for multisample anti-aliasing; read when the window opens.</summary>
-    public static bool AntiAliasing { get; set; } = true;
+    private static bool antiAliasing = true;
+
+    /// <summary>
+    /// Multisample anti-aliasing on or off (the graphics setting). The window always opens with a
+    /// multisampled frame buffer so the switch works while the game runs.
+    /// </summary>
+    public static bool AntiAliasing
+    {
+        get => antiAliasing;
+        set
+        {
+            antiAliasing = value;
+            if (Raylib.IsWindowReady())
+            {
+                GlNative.SetMultisample(value);
+            }
+        }
+    }
 
     /// <summary>Set by the game to close the window (the quit button).</summary>
     public static bool QuitRequested { get; set; }
@@ -22,11 +40,7 @@ public sealed class WindowHost
     /// <summary>Opens the window and runs frames until it is closed or the limit is reached.</summary>
     public int Run(FrameLoop loop, HostOptions options, FrameRecorder recorder)
     {
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (AntiAliasing)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
         if (options.Fullscreen)
         {
             flags |= ConfigFlags.FullscreenMode;
@@ -41,6 +55,8 @@ public sealed class WindowHost
         }
         // Escape belongs to the game (it pauses), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        GlNative.SetMultisample(antiAliasing);
         IDrawCallCounter? counter = loop.GetSystem<IDrawCallCounterSystem>();
         long? frameLimit = options.Frames;
         double? secondsLimit = options.Seconds;
@@ -85,6 +101,7 @@ public sealed class WindowHost
         }
         finally
         {
+            RenderSystem.Current?.Shutdown();
             Raylib.CloseWindow();
         }
         return CommandLine.ExitOk;
