@@ -15,11 +15,14 @@ public sealed class WindowHost
     /// <summary>The window title.</summary>
     public const string Title = "Overtake";
 
-    private static bool antiAliasing = true;
+    private static bool antiAliasing;
+    private static bool openedWithMultisampling;
 
     /// <summary>
-    /// Multisample anti-aliasing on or off (the graphics setting). The window always opens with a
-    /// multisampled frame buffer so the switch works while the game runs.
+    /// Multisample anti-aliasing on or off (the graphics setting), off by default as on a first
+    /// launch. Set before the window opens, it decides whether the frame buffer is multisampled
+    /// (which costs fill rate); while the game runs it switches multisampling of that buffer.
+    /// Turning it on in a window opened without it takes effect at the next start.
     /// </summary>
     public static bool AntiAliasing
     {
@@ -27,7 +30,7 @@ public sealed class WindowHost
         set
         {
             antiAliasing = value;
-            if (Raylib.IsWindowReady())
+            if (Raylib.IsWindowReady() && openedWithMultisampling)
             {
                 GlNative.SetMultisample(value);
             }
@@ -40,7 +43,12 @@ public sealed class WindowHost
     /// <summary>Opens the window and runs frames until it is closed or the limit is reached.</summary>
     public int Run(FrameLoop loop, HostOptions options, FrameRecorder recorder)
     {
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        openedWithMultisampling = antiAliasing;
+        if (antiAliasing)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
         if (options.Fullscreen)
         {
             flags |= ConfigFlags.FullscreenMode;
@@ -56,7 +64,6 @@ public sealed class WindowHost
         // Escape belongs to the game (it pauses), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        GlNative.SetMultisample(antiAliasing);
         IDrawCallCounter? counter = loop.GetSystem<IDrawCallCounterSystem>();
         long? frameLimit = options.Frames;
         double? secondsLimit = options.Seconds;

@@ -10,7 +10,7 @@ internal sealed class LitProgram
     public readonly RL.Shader Shader;
     public readonly bool Fallback;
     private readonly int viewPos, sunDir, sunColor, ambient, fogColor, fogDensity, lightCount, lightPos, lightColor, lightDir;
-    private readonly int emission, reflection, uvOffset, skyTop, skyHorizon;
+    private readonly int emission, reflection, uvOffset, skyTop, skyHorizon, textured;
     private readonly float[] pos = new float[Light.MaxLocalLights * 4];
     private readonly float[] col = new float[Light.MaxLocalLights * 4];
     private readonly float[] dir = new float[Light.MaxLocalLights * 4];
@@ -38,6 +38,7 @@ internal sealed class LitProgram
         uvOffset = Loc("uvOffset");
         skyTop = Loc("skyTop");
         skyHorizon = Loc("skyHorizon");
+        textured = Loc("textured");
     }
 
     public void SetScene(CameraView view, Vector3 top, Vector3 horizon)
@@ -82,6 +83,7 @@ internal sealed class LitProgram
         bool reflects = s.reflection.LengthSquared() > 0f;
         RL.Raylib.SetShaderValue(Shader, reflection, new Vector4(s.reflection, reflects ? s.fresnelPower : 0f), RL.ShaderUniformDataType.Vec4);
         RL.Raylib.SetShaderValue(Shader, uvOffset, s.uvOffset, RL.ShaderUniformDataType.Vec2);
+        RL.Raylib.SetShaderValue(Shader, textured, m.mainTexture != null ? 1 : 0, RL.ShaderUniformDataType.Int);
     }
 
     public static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);

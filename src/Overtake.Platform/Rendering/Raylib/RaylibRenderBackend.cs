@@ -147,12 +147,13 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Material? skybox = RenderSettings.skybox;
         Vector3 top = skybox != null ? LitProgram.Rgb(skybox.GetColor(ProceduralSky.Top, Palette.SkyDayTop)) : LitProgram.Rgb(cam.backgroundColor);
         Vector3 horizon = skybox != null ? LitProgram.Rgb(skybox.GetColor(ProceduralSky.Horizon, Palette.SkyDayHorizon)) : LitProgram.Rgb(cam.backgroundColor);
+        lit!.SetScene(view, top, horizon);
+        DrawMeshes(view.Meshes, opaque: true);
+        // The sky goes after the solid meshes so the depth test spares the pixels they cover.
         if (cam.clearFlags == CameraClear.Sky && skybox != null && !sky!.Failed)
         {
             DrawSky(view, skybox, eye, far);
         }
-        lit!.SetScene(view, top, horizon);
-        DrawMeshes(view.Meshes, opaque: true);
         if (view.Transparent.Count > 0)
         {
             RL.Rlgl.DrawRenderBatchActive();
@@ -195,7 +196,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private void DrawSky(CameraView view, Material skybox, Vector3 eye, float far)
     {
         sky!.Set(skybox, view.Sun);
-        float radius = far * 0.5f;
+        // Just inside the far plane, so it lies behind everything drawn.
+        float radius = far * 0.9f;
         Matrix4x4 model = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(eye));
         RL.Rlgl.DisableBackfaceCulling();
         RL.Rlgl.DisableDepthMask();

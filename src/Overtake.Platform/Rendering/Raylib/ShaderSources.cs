@@ -48,12 +48,18 @@ internal static class ShaderSources
         uniform vec4 emission;
         uniform vec4 reflection;
         uniform vec2 uvOffset;
+        uniform int textured;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord + uvOffset) * colDiffuse * fragColor;
+            // Most of the world is vertex-coloured: skip the texture fetch when there is none.
+            vec4 base = colDiffuse * fragColor;
+            if (textured != 0)
+            {
+                base *= texture(texture0, fragTexCoord + uvOffset);
+            }
             vec3 n = normalize(fragNormal);
             vec3 light = ambient + sunColor * max(dot(n, sunDir), 0.0);
             for (int i = 0; i < lightCount; i++)
