@@ -1,3 +1,5 @@
+using Overtake.Platform.Rendering;
+
 namespace Overtake.Platform.Hosting;
 
 /// <summary>Puts the platform's frame systems (input, rendering, audio) into a loop, window or headless.</summary>
@@ -8,6 +10,7 @@ public static class PlatformSystems
     {
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(options);
-        _ = window;
+        // Rendering: Raylib in a window; headless runs still cull, so visibility callbacks fire.
+        RenderSystem.Install(loop, window, options.Width, options.Height);
     }
 }

@@ -1,0 +1,160 @@
+namespace Overtake.Platform.Rendering.Raylib;
+
+/// <summary>The GLSL 330 sources of the lit shader family and the sky.</summary>
+internal static class ShaderSources
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Sun, ambient, up to eight point or spot lights, emission, a sky reflection and fog, per pixel.
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform int lightCount;
+        uniform vec4 lightPos[8];
+        uniform vec4 lightColor[8];
+        uniform vec4 lightDir[8];
+        uniform vec4 emission;
+        uniform vec4 reflection;
+        uniform vec2 uvOffset;
+        uniform int textured;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        out vec4 finalColor;
+        void main()
+        {
+            // Most of the world is vertex-coloured: skip the texture fetch when there is none.
+            vec4 base = colDiffuse * fragColor;
+            if (textured != 0)
+            {
+                base *= texture(texture0, fragTexCoord + uvOffset);
+            }
+            vec3 n = normalize(fragNormal);
+            vec3 light = ambient + sunColor * max(dot(n, sunDir), 0.0);
+            for (int i = 0; i < lightCount; i++)
+            {
+                vec3 d = lightPos[i].xyz - fragPosition;
+                float dist = length(d);
+                vec3 l = d / max(dist, 0.0001);
+                float att = clamp(1.0 - dist / lightPos[i].w, 0.0, 1.0);
+                att *= att;
+                if (lightColor[i].w > 0.5)
+                {
+                    float c = dot(-l, lightDir[i].xyz);
+                    att *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.35), c);
+                }
+                light += lightColor[i].rgb * att * max(dot(n, l), 0.0);
+            }
+            vec3 col = base.rgb * mix(light, vec3(1.0), emission.a) + emission.rgb;
+            vec3 v = normalize(fragPosition - viewPos);
+            if (reflection.a > 0.0)
+            {
+                vec3 r = reflect(v, n);
+                vec3 sky = mix(skyHorizon, skyTop, clamp(r.y, 0.0, 1.0));
+                float fres = pow(1.0 - max(dot(-v, n), 0.0), reflection.a);
+                col += sky * reflection.rgb * (0.2 + 0.8 * fres);
+            }
+            float fd = length(fragPosition - viewPos) * fogDensity;
+            col = mix(fogColor, col, exp(-fd * fd));
+            finalColor = vec4(col, base.a);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 dir;
+        void main()
+        {
+            dir = vertexPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 dir;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyGround;
+        uniform vec3 sunDir;
+        uniform vec3 sunDisc;
+        uniform float sunSize;
+        uniform float stars;
+        uniform vec3 fogColor;
+        uniform float fogAmount;
+        out vec4 finalColor;
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + 0.1);
+            p *= 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+        void main()
+        {
+            vec3 d = normalize(dir);
+            float h = d.y;
+            vec3 col = h >= 0.0 ? mix(skyHorizon, skyTop, pow(clamp(h, 0.0, 1.0), 0.55)) : mix(skyHorizon, skyGround, clamp(-h * 6.0, 0.0, 1.0));
+            float cosSun = dot(d, sunDir);
+            float edge = cos(radians(sunSize));
+            col += sunDisc * smoothstep(edge - 0.0015, edge, cosSun);
+            col += sunDisc * 0.25 * pow(max(cosSun, 0.0), 64.0);
+            if (stars > 0.0 && h > 0.0)
+            {
+                vec3 cell = floor(d * 180.0);
+                float s = hash(cell);
+                col += vec3(step(0.985, s) * stars * clamp(h * 3.0, 0.0, 1.0) * (s - 0.985) * 60.0);
+            }
+            col = mix(col, fogColor, fogAmount * (1.0 - clamp(h * 4.0, 0.0, 1.0)));
+            finalColor = vec4(col, 1.0);
+        }
+        """;
+
+    public const string PostVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+}
