@@ -1,4 +1,5 @@
 using Overtake.Platform.Rendering;
+using Overtake.Platform.UI;
 
 namespace Overtake.Platform.Hosting;
 
@@ -12,5 +13,9 @@ public static class PlatformSystems
         ArgumentNullException.ThrowIfNull(options);
         // Rendering: Raylib in a window; headless runs still cull, so visibility callbacks fire.
         RenderSystem.Install(loop, window, options.Width, options.Height);
+        // UI: dispatch after the input poll, draw after the 3D renderer.
+        IUIPainter uiPainter = window ? new RaylibUIPainter() : new NullUIPainter();
+        loop.AddSystem(new UIInputSystem(uiPainter));
+        loop.AddSystem(new UIRenderSystem(uiPainter));
     }
 }

@@ -1,0 +1,24 @@
+namespace Overtake.Platform.UI;
+
+/// <summary>The point of the virtual screen an anchor holds its object to.</summary>
+public enum UIAnchorSide
+{
+    /// <summary>The centre of the screen.</summary>
+    Center = 0,
+    /// <summary>The middle of the left edge.</summary>
+    Left = 1,
+    /// <summary>The middle of the right edge.</summary>
+    Right = 2,
+    /// <summary>The middle of the top edge.</summary>
+    Top = 3,
+    /// <summary>The middle of the bottom edge.</summary>
+    Bottom = 4,
+    /// <summary>The top-left corner.</summary>
+    TopLeft = 5,
+    /// <summary>The top-right corner.</summary>
+    TopRight = 6,
+    /// <summary>The bottom-left corner.</summary>
+    BottomLeft = 7,
+    /// <summary>The bottom-right corner.</summary>
+    BottomRight = 8,
+}
