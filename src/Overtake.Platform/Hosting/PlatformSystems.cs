@@ -1,3 +1,6 @@
+using Overtake.Platform.Audio;
+using Overtake.Platform.Core;
+using Overtake.Platform.Input;
 using Overtake.Platform.Rendering;
 using Overtake.Platform.UI;
 
@@ -11,11 +14,41 @@ public static class PlatformSystems
     {
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(options);
+        InstallInput(loop, window);
         // Rendering: Raylib in a window; headless runs still cull, so visibility callbacks fire.
         RenderSystem.Install(loop, window, options.Width, options.Height);
         // UI: dispatch after the input poll, draw after the 3D renderer.
         IUIPainter uiPainter = window ? new RaylibUIPainter() : new NullUIPainter();
         loop.AddSystem(new UIInputSystem(uiPainter));
         loop.AddSystem(new UIRenderSystem(uiPainter));
+        InstallAudio(loop, window && !options.NoAudio);
+    }
+
+    private static void InstallInput(FrameLoop loop, bool window)
+    {
+        Input.Input.bindings.Load();
+        IInputBackend backend = window ? new RaylibInputBackend() : new NullInputBackend();
+        loop.AddSystem(new InputSystem(backend, emulateTilt: window));
+    }
+
+    private static void InstallAudio(FrameLoop loop, bool device)
+    {
+        SoundListener.ResetAll();
+        if (!device)
+        {
+            loop.AddSystem(new AudioSystem(new NullAudioBackend()));
+            return;
+        }
+        // Opened on the first frame, when the window (and its log level) is up.
+        loop.AddSystem(new AudioSystem(static () =>
+        {
+            RaylibAudioBackend? backend = RaylibAudioBackend.TryOpen(AudioSystem.DefaultVoices, out string? problem);
+            if (backend != null)
+            {
+                return backend;
+            }
+            Log.Write($"audio: {problem}; the game runs silent");
+            return new NullAudioBackend();
+        }));
     }
 }

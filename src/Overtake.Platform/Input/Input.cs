@@ -49,4 +49,10 @@ public static class Input
 
     /// <summary>Pixels per inch.</summary>
     public static float dpi => State.Dpi;
+
+    /// <summary>Mouse wheel movement this frame (positive away from the player).</summary>
+    public static float mouseWheel => State.MouseWheel;
+
+    /// <summary>The table from actions to keys and buttons, loaded from the preferences at start.</summary>
+    public static InputBindings bindings { get; set; } = new();
 }

@@ -31,6 +31,12 @@ public enum PadButton
     RightTrigger = 12,
     /// <summary>Select / back.</summary>
     Select = 13,
+    /// <summary>The centre (home / guide) button.</summary>
+    Home = 14,
     /// <summary>Start / menu.</summary>
     Start = 15,
+    /// <summary>Left stick pressed in.</summary>
+    LeftStick = 16,
+    /// <summary>Right stick pressed in.</summary>
+    RightStick = 17,
 }
