@@ -134,7 +134,7 @@ public sealed class AudioSystemTests
         var f = new AudioFixture();
         SoundSource s = f.Source(new Vector3(0, 0, 75), AudioFixture.Tone(1f));
         s.maxDistance = 150f;
-        s.SetCustomRolloff(Core.Curve.Linear(0f, 1f, 1f, 0f));
+        s.SetCustomRolloff(Overtake.Platform.Core.Curve.Linear(0f, 1f, 1f, 0f));
         s.Play();
         f.Frames(1);
         VoiceRequest v = f.VoiceOf(s)!.Value;
