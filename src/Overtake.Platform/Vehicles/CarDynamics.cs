@@ -65,6 +65,7 @@ public sealed class CarDynamics : Behaviour
     private readonly float[] torqueShare = new float[MaxWheels];
     private readonly float[] driveTorque = new float[MaxWheels];
     private readonly float[] brakeTorque = new float[MaxWheels];
+    private readonly float[] nominalLoad = new float[MaxWheels];
     private readonly int[] drivenIndex = new int[MaxWheels];
     private readonly bool[] driven = new bool[MaxWheels];
     private readonly Vector3[] lastSkid = new Vector3[MaxWheels];
@@ -102,7 +103,7 @@ public sealed class CarDynamics : Behaviour
     /// <summary>Yaw rate, rad/s, positive turning right.</summary>
     public float yawRate { get; private set; }
 
-    /// <summary>Acceleration across the car at the last step, m/s², positive to the right.</summary>
+    /// <summary>Acceleration across the car over the last step, m/s², positive to the right.</summary>
     public float lateralAcceleration { get; private set; }
 
     /// <summary>Timestamp ticks the last physics step of this car took.</summary>
@@ -181,6 +182,7 @@ public sealed class CarDynamics : Behaviour
         }
         ReadPose();
         GatherWheels();
+        Vector3 stepStartVelocity = velocity;
         if (isKinematic)
         {
             velocity = Vector3.Zero;
@@ -260,7 +262,8 @@ public sealed class CarDynamics : Behaviour
         Vector3 right = Vector3.Transform(Vector3.UnitX, orientation);
         forwardVelocity = Vector3.Dot(velocity, fwd);
         yawRate = Vector3.Dot(angularVelocity, up);
-        lateralAcceleration = yawRate * forwardVelocity + 0f * Vector3.Dot(velocity, right);
+        // Measured from the change of velocity, so a slide is not mistaken for a tighter turn.
+        lateralAcceleration = Vector3.Dot(velocity - stepStartVelocity, right) / dt;
         bool anyDrivenDown = false;
         for (int k = 0; k < drivenCount; k++)
         {
@@ -345,6 +348,32 @@ public sealed class CarDynamics : Behaviour
         if (trackCount > 0)
         {
             trackWidth = Math.Max(0.5f, 2f * track / trackCount);
+        }
+        // The load each tyre carries standing still: its grip is quoted at that load.
+        float weight = Math.Max(1f, mass) * Gravity;
+        float frontArm = 0f, rearArm = 0f;
+        int fronts = 0, rears = 0;
+        for (int i = 0; i < wheelCount; i++)
+        {
+            if (ReferenceEquals(wheelAxle[i], frontAxle))
+            {
+                frontArm += mount[i].Z;
+                fronts++;
+            }
+            else if (ReferenceEquals(wheelAxle[i], rearAxle))
+            {
+                rearArm += mount[i].Z;
+                rears++;
+            }
+        }
+        bool twoAxles = fronts > 0 && rears > 0 && wheelCount == fronts + rears;
+        float zf = twoAxles ? frontArm / fronts : 0f;
+        float zr = twoAxles ? rearArm / rears : 0f;
+        float frontShare = twoAxles && zf > zr ? Math.Clamp(-zr / (zf - zr), 0.1f, 0.9f) : 0.5f;
+        for (int i = 0; i < wheelCount; i++)
+        {
+            nominalLoad[i] = !twoAxles ? weight / Math.Max(1, wheelCount)
+                : ReferenceEquals(wheelAxle[i], frontAxle) ? weight * frontShare / fronts : weight * (1f - frontShare) / rears;
         }
     }
 
@@ -540,9 +569,13 @@ public sealed class CarDynamics : Behaviour
             int si = w.cachedHit.surface;
             SurfaceMaterial? surface = surfaces != null && (uint)si < (uint)surfaces.Length ? surfaces[si] : null;
             float surfaceGrip = surface?.grip ?? 1f;
+            // Load sensitivity: a tyre pressed harder grips less per newton, which is why the axle
+            // that takes more of the load transfer in a turn lets go first.
+            float loadRatio = springForce[i] / Math.Max(1f, nominalLoad[i]);
+            float sensitivity = Math.Clamp(1f - 0.15f * (loadRatio - 1f), 0.6f, 1.15f);
             float cornerMass = loadSum > 1f ? m * springForce[i] / loadSum : m / Math.Max(1, wheelCount);
             cornerMass = Math.Max(cornerMass, 1f);
-            TyreModel.Force(vLong, vLat, w.angularVelocity * w.radius, springForce[i], w.grip * surfaceGrip * gripFactor,
+            TyreModel.Force(vLong, vLat, w.angularVelocity * w.radius, springForce[i], w.grip * surfaceGrip * gripFactor * sensitivity,
                 Math.Max(0.01f, w.peakSlip), Math.Clamp(w.peakSlipAngle, 0.5f, 45f) * MathEx.Deg2Rad, h, inertia, w.radius,
                 cornerMass, surface?.slideShare ?? TyreModel.SlidingShare,
                 driveTorque[i] - MathF.Sign(w.angularVelocity) * brakeTorque[i], out float slipRatio, out float slip, out float fLong, out float fLat);

@@ -221,7 +221,7 @@ public class Drivetrain : Behaviour
         {
             ShiftDown();
         }
-        else if (automatic && !shifting && holdTimer <= 0f && gearRatios != null)
+        else if (automatic && running && !shifting && holdTimer <= 0f && gearRatios != null)
         {
             int next = AutoShiftLaw.Decide(gearIndex, gearRatios, shaftRPM, shiftUpRPM, shiftDownRPM, maxRPM);
             if (next != gearIndex)
@@ -229,9 +229,9 @@ public class Drivetrain : Behaviour
                 SelectGear(next, true);
             }
         }
-        // A healthy engine idles well above this; one whose idle and limit are 0 sinks below it and dies.
+        // A healthy engine idles well above this and dies below it; one whose limit is 0 cannot run at all.
         float stallRPM = Math.Max(100f, 0.4f * minRPM);
-        if (running && rpm < stallRPM)
+        if (running && (rpm < stallRPM || maxRPM <= 0f))
         {
             stalled = true;
         }

@@ -51,6 +51,8 @@ public static class EngineCurve
             // Same slope on, so power falls away past the peak.
             torque = tp * (2f - rpm / maxPowerRPM);
         }
+        // Never more than peak power allows, whatever shape the figures give between the peaks.
+        torque = Math.Min(torque, tp * maxPowerRPM / rpm);
         return Math.Max(0f, torque);
     }
 

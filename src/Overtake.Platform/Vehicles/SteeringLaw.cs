@@ -5,8 +5,8 @@ public static class SteeringLaw
 {
     /// <summary>
     /// The largest share (0..1) of full lock allowed at a speed (m/s): what a steady turn near the
-    /// grip limit needs, plus the tyres' slip angle, so a full key press at motorway speed asks
-    /// for a brisk lane change, not a spin.
+    /// grip limit needs, plus a little for the tyres' slip, so a full key press at motorway speed
+    /// asks for a brisk lane change, not a spin.
     /// </summary>
     public static float SpeedLimitShare(float speed, float maxSteerDegrees, float wheelbase)
     {
@@ -15,7 +15,7 @@ public static class SteeringLaw
             return 1f;
         }
         const float lateralTarget = 9.81f * 1.1f;
-        const float slipAllowance = 3.5f;
+        const float slipAllowance = 0.5f;
         float kinematic = MathF.Atan(wheelbase * lateralTarget / (speed * speed)) * 180f / MathF.PI;
         return Math.Clamp((kinematic + slipAllowance) / maxSteerDegrees, 0.05f, 1f);
     }

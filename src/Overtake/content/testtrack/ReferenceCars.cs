@@ -18,10 +18,10 @@ public static class ReferenceCars
         maxPower = 92f, maxPowerRPM = 5500f, maxTorque = 200f, maxTorqueRPM = 2500f, minRPM = 800f, maxRPM = 6300f,
         shiftUpRPM = 5600f, shiftDownRPM = 2200f, engineInertia = 0.15f, drivetrainInertia = 0.02f, engineFrictionFactor = 0.2f,
         gearRatios = new[] { -3.18f, 0f, 3.46f, 2.05f, 1.30f, 0.97f, 0.78f }, finalDriveRatio = 3.65f, shiftTime = 0.35f,
-        transmission = DriveLayout.FWD, tyreRadius = 0.316f, tyreWidth = 0.205f, rimRadius = 0.2f, tyreGrip = 1.0f,
+        transmission = DriveLayout.FWD, tyreRadius = 0.316f, tyreWidth = 0.205f, rimRadius = 0.2f, tyreGrip = 1.06f,
         frontBrakeTorque = 2300f, rearBrakeTorque = 800f, handbrakeTorque = 1500f, maxSteeringAngle = 36f,
         suspensionTravel = 0.2f, frontSpringRate = 30000f, rearSpringRate = 24000f, bumpRate = 2200f, reboundRate = 3200f,
-        frontAntiRollBarRate = 14000f, rearAntiRollBarRate = 8000f, classZeroToHundred = 10f, classTopSpeed = 190f,
+        frontAntiRollBarRate = 30000f, rearAntiRollBarRate = 3000f, classZeroToHundred = 10f, classTopSpeed = 190f,
     };
 
     /// <summary>A five-litre V8 muscle car, rear-wheel drive.</summary>
@@ -32,10 +32,10 @@ public static class ReferenceCars
         maxPower = 330f, maxPowerRPM = 7000f, maxTorque = 530f, maxTorqueRPM = 4600f, minRPM = 750f, maxRPM = 7400f,
         shiftUpRPM = 7000f, shiftDownRPM = 3500f, engineInertia = 0.28f, drivetrainInertia = 0.05f, engineFrictionFactor = 0.22f,
         gearRatios = new[] { -3.4f, 0f, 3.66f, 2.43f, 1.69f, 1.32f, 1.0f, 0.65f }, finalDriveRatio = 3.73f, shiftTime = 0.2f,
-        transmission = DriveLayout.RWD, tyreRadius = 0.345f, tyreWidth = 0.275f, rimRadius = 0.24f, tyreGrip = 1.08f,
+        transmission = DriveLayout.RWD, tyreRadius = 0.345f, tyreWidth = 0.275f, rimRadius = 0.24f, tyreGrip = 1.15f,
         frontBrakeTorque = 3000f, rearBrakeTorque = 1700f, handbrakeTorque = 2500f, maxSteeringAngle = 34f,
         suspensionTravel = 0.18f, frontSpringRate = 48000f, rearSpringRate = 42000f, bumpRate = 3200f, reboundRate = 4600f,
-        frontAntiRollBarRate = 26000f, rearAntiRollBarRate = 12000f, classZeroToHundred = 5.0f, classTopSpeed = 260f,
+        frontAntiRollBarRate = 40000f, rearAntiRollBarRate = 6000f, classZeroToHundred = 5.0f, classTopSpeed = 260f,
     };
 
     /// <summary>A flat-six mid-engined sports coupe, rear-wheel drive.</summary>
@@ -46,10 +46,10 @@ public static class ReferenceCars
         maxPower = 294f, maxPowerRPM = 7000f, maxTorque = 430f, maxTorqueRPM = 5000f, minRPM = 850f, maxRPM = 7800f,
         shiftUpRPM = 7200f, shiftDownRPM = 4000f, engineInertia = 0.18f, drivetrainInertia = 0.03f, engineFrictionFactor = 0.2f,
         gearRatios = new[] { -3.3f, 0f, 3.91f, 2.29f, 1.58f, 1.18f, 0.94f, 0.79f }, finalDriveRatio = 3.44f, shiftTime = 0.15f,
-        transmission = DriveLayout.RWD, tyreRadius = 0.34f, tyreWidth = 0.265f, rimRadius = 0.25f, tyreGrip = 1.07f,
+        transmission = DriveLayout.RWD, tyreRadius = 0.34f, tyreWidth = 0.265f, rimRadius = 0.25f, tyreGrip = 1.14f,
         frontBrakeTorque = 2700f, rearBrakeTorque = 2000f, handbrakeTorque = 2500f, maxSteeringAngle = 33f,
         suspensionTravel = 0.15f, frontSpringRate = 50000f, rearSpringRate = 60000f, bumpRate = 3400f, reboundRate = 4800f,
-        frontAntiRollBarRate = 24000f, rearAntiRollBarRate = 18000f, classZeroToHundred = 4.8f, classTopSpeed = 285f,
+        frontAntiRollBarRate = 45000f, rearAntiRollBarRate = 8000f, classZeroToHundred = 4.8f, classTopSpeed = 285f,
     };
 
     /// <summary>A mid-engined V10 supercar, all-wheel drive with a double-clutch gearbox.</summary>
@@ -60,10 +60,10 @@ public static class ReferenceCars
         maxPower = 470f, maxPowerRPM = 8000f, maxTorque = 600f, maxTorqueRPM = 6500f, minRPM = 1000f, maxRPM = 8500f,
         shiftUpRPM = 8200f, shiftDownRPM = 4800f, engineInertia = 0.16f, drivetrainInertia = 0.04f, engineFrictionFactor = 0.18f,
         gearRatios = new[] { -2.9f, 0f, 3.13f, 2.59f, 1.96f, 1.24f, 1.05f, 0.89f, 0.77f }, finalDriveRatio = 4.12f, shiftTime = 0.08f,
-        transmission = DriveLayout.AWD, tyreRadius = 0.345f, tyreWidth = 0.305f, rimRadius = 0.255f, tyreGrip = 1.08f,
+        transmission = DriveLayout.AWD, tyreRadius = 0.345f, tyreWidth = 0.305f, rimRadius = 0.255f, tyreGrip = 1.12f,
         frontBrakeTorque = 3300f, rearBrakeTorque = 2400f, handbrakeTorque = 2500f, maxSteeringAngle = 32f,
         suspensionTravel = 0.13f, frontSpringRate = 60000f, rearSpringRate = 72000f, bumpRate = 3800f, reboundRate = 5400f,
-        frontAntiRollBarRate = 30000f, rearAntiRollBarRate = 22000f, classZeroToHundred = 3.0f, classTopSpeed = 325f,
+        frontAntiRollBarRate = 45000f, rearAntiRollBarRate = 10000f, classZeroToHundred = 3.0f, classTopSpeed = 325f,
     };
 
     /// <summary>The four cars, slowest first.</summary>
