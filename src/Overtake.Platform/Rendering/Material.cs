@@ -160,6 +160,12 @@ public sealed class Material : IReleasable
             mainTexture = value as Texture2D;
             return;
         }
+        if (value != null && value is not (Texture2D or RenderTarget))
+        {
+            // A wrong kind leaves the property as it was.
+            Log.Write($"material '{name}': {property} takes a texture, not a {value.GetType().Name}");
+            return;
+        }
         if (textures.TryGetValue(property, out object? old))
         {
             ChangeUsers(old, -1);
@@ -168,14 +174,10 @@ public sealed class Material : IReleasable
         {
             textures.Remove(property);
         }
-        else if (value is Texture2D or RenderTarget)
+        else
         {
             textures[property] = value;
             ChangeUsers(value, 1);
-        }
-        else
-        {
-            Log.Write($"material '{name}': {property} takes a texture, not a {value.GetType().Name}");
         }
         version++;
     }

@@ -416,7 +416,7 @@ public sealed class MeshBuilder
     /// <summary>Adds another mesh (every submesh into the current one), moved by a matrix on top of the builder's own.</summary>
     public MeshBuilder AddMesh(Mesh mesh, Matrix4x4 transform) => AddMesh(mesh, -1, transform);
 
-    /// <summary>Adds one submesh of another mesh (or all with -1) into the current submesh, moved by a matrix.</summary>
+    /// <summary>Adds one submesh of another mesh (or all with -1) into the current submesh, moved by a matrix; only the vertices it uses are copied.</summary>
     public MeshBuilder AddMesh(Mesh mesh, int subMesh, Matrix4x4 transform)
     {
         ArgumentNullException.ThrowIfNull(mesh);
@@ -424,15 +424,8 @@ public sealed class MeshBuilder
         bool flip = m.GetDeterminant() < 0f;
         Matrix4x4.Invert(m, out Matrix4x4 inv);
         Matrix4x4 normalMatrix = Matrix4x4.Transpose(inv);
-        int baseIndex = positions.Count;
-        for (int i = 0; i < mesh.vertexCount; i++)
-        {
-            positions.Add(Vector3.Transform(mesh.vertices[i], m));
-            Vector3 n = Vector3.TransformNormal(mesh.normals[i], normalMatrix);
-            normals.Add(n.LengthSquared() > 0f ? Vector3.Normalize(n) : n);
-            colors.Add(mesh.colors[i]);
-            uvs.Add(mesh.uv[i]);
-        }
+        var remap = new int[mesh.vertexCount];
+        Array.Fill(remap, -1);
         List<int> target = subMeshes[CurrentSubMesh];
         int first = subMesh < 0 ? 0 : subMesh;
         int last = subMesh < 0 ? mesh.subMeshCount - 1 : subMesh;
@@ -441,12 +434,30 @@ public sealed class MeshBuilder
             ReadOnlySpan<int> tris = mesh.GetTriangles(s);
             for (int i = 0; i + 2 < tris.Length; i += 3)
             {
-                target.Add(baseIndex + tris[i]);
-                target.Add(baseIndex + (flip ? tris[i + 2] : tris[i + 1]));
-                target.Add(baseIndex + (flip ? tris[i + 1] : tris[i + 2]));
+                int a = Copy(mesh, tris[i], remap, m, normalMatrix);
+                int b = Copy(mesh, tris[i + 1], remap, m, normalMatrix);
+                int c = Copy(mesh, tris[i + 2], remap, m, normalMatrix);
+                target.Add(a);
+                target.Add(flip ? c : b);
+                target.Add(flip ? b : c);
             }
         }
         return this;
+    }
+
+    private int Copy(Mesh mesh, int v, int[] remap, in Matrix4x4 m, in Matrix4x4 normalMatrix)
+    {
+        if (remap[v] >= 0)
+        {
+            return remap[v];
+        }
+        remap[v] = positions.Count;
+        positions.Add(Vector3.Transform(mesh.vertices[v], m));
+        Vector3 n = Vector3.TransformNormal(mesh.normals[v], normalMatrix);
+        normals.Add(n.LengthSquared() > 0f ? Vector3.Normalize(n) : n);
+        colors.Add(mesh.colors[v]);
+        uvs.Add(mesh.uv[v]);
+        return remap[v];
     }
 
     /// <summary>Paints every vertex added so far with one colour.</summary>

@@ -9,50 +9,23 @@ namespace Overtake.Platform.Rendering.Raylib;
 /// </summary>
 internal sealed class GpuMesh : IDisposable
 {
-    public const int MaxVertices = 65535;
-
     public readonly RL.Mesh[][] Pieces;
     private bool disposed;
 
     private GpuMesh(RL.Mesh[][] pieces) => Pieces = pieces;
 
     /// <summary>Uploads every submesh; the winding is reversed because Raylib's space is the mirror of ours.</summary>
-    public static unsafe GpuMesh Upload(Mesh mesh)
+    public static GpuMesh Upload(Mesh mesh)
     {
         var pieces = new RL.Mesh[mesh.subMeshCount][];
-        var remap = new int[mesh.vertexCount];
-        var local = new List<int>(Math.Min(mesh.vertexCount, MaxVertices));
-        var indices = new List<int>();
-        var result = new List<RL.Mesh>();
         for (int s = 0; s < mesh.subMeshCount; s++)
         {
-            result.Clear();
-            Array.Fill(remap, -1);
-            local.Clear();
-            indices.Clear();
-            ReadOnlySpan<int> tris = mesh.GetTriangles(s);
-            for (int t = 0; t + 2 < tris.Length; t += 3)
+            List<(int[] vertices, int[] indices)> split = IndexSplitter.Split(mesh, s, reverseWinding: true);
+            pieces[s] = new RL.Mesh[split.Count];
+            for (int i = 0; i < split.Count; i++)
             {
-                if (local.Count + 3 > MaxVertices)
-                {
-                    result.Add(Make(mesh, local, indices));
-                    foreach (int v in local)
-                    {
-                        remap[v] = -1;
-                    }
-                    local.Clear();
-                    indices.Clear();
-                }
-                // a, c, b: a front face in our space is a front face after the mirror.
-                indices.Add(Map(tris[t], remap, local));
-                indices.Add(Map(tris[t + 2], remap, local));
-                indices.Add(Map(tris[t + 1], remap, local));
+                pieces[s][i] = Make(mesh, split[i].vertices, split[i].indices);
             }
-            if (indices.Count > 0)
-            {
-                result.Add(Make(mesh, local, indices));
-            }
-            pieces[s] = result.ToArray();
         }
         return new GpuMesh(pieces);
     }
@@ -77,25 +50,15 @@ internal sealed class GpuMesh : IDisposable
         }
     }
 
-    private static int Map(int v, int[] remap, List<int> local)
+    private static unsafe RL.Mesh Make(Mesh src, int[] local, int[] indices)
     {
-        if (remap[v] < 0)
-        {
-            remap[v] = local.Count;
-            local.Add(v);
-        }
-        return remap[v];
-    }
-
-    private static unsafe RL.Mesh Make(Mesh src, List<int> local, List<int> indices)
-    {
-        var m = new RL.Mesh(local.Count, indices.Count / 3);
+        var m = new RL.Mesh(local.Length, indices.Length / 3);
         m.AllocVertices();
         m.AllocNormals();
         m.AllocColors();
         m.AllocTexCoords();
         m.AllocIndices();
-        for (int i = 0; i < local.Count; i++)
+        for (int i = 0; i < local.Length; i++)
         {
             int v = local[i];
             Vector3 p = src.vertices[v];
@@ -115,7 +78,7 @@ internal sealed class GpuMesh : IDisposable
             m.Colors[i * 4 + 2] = Texture2D.ToByte(c.b);
             m.Colors[i * 4 + 3] = Texture2D.ToByte(c.a);
         }
-        for (int i = 0; i < indices.Count; i++)
+        for (int i = 0; i < indices.Length; i++)
         {
             m.Indices[i] = (ushort)indices[i];
         }

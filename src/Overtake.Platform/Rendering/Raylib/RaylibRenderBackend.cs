@@ -20,6 +20,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private RL.Texture2D white;
     private GpuMesh? dome;
     private GpuTexture? glow;
+    private GpuTexture? blob;
     private GpuTarget? postA;
     private GpuTarget? postB;
     private readonly Dictionary<Type, PostProgram> postPrograms = new();
@@ -106,6 +107,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
         dome?.Dispose();
         glow?.Dispose();
+        blob?.Dispose();
         postA?.Dispose();
         postB?.Dispose();
         foreach (PostProgram p in postPrograms.Values)
@@ -130,6 +132,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         white = litMaterial.Maps[0].Texture;
         dome = GpuMesh.Upload(new MeshBuilder().AddSphere(Vector3.Zero, 1f, 10, 20, Color.white).Build("SkyDome"));
         glow = GpuTexture.Upload(Texture2D.RadialGlow(64, 1.6f));
+        // Shadows want a fuller core than glows: a gentler falloff.
+        blob = GpuTexture.Upload(Texture2D.RadialGlow(64, 0.7f));
+        glowId = glow.Texture.Id;
     }
 
     private void DrawScene(CameraView view, Rectangle px, int fullW, int fullH)
@@ -352,7 +357,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Vector3 b = Space.Point(t.TransformPoint(new Vector3(hw, s.lift, -hl)));
         Vector3 c = Space.Point(t.TransformPoint(new Vector3(hw, s.lift, hl)));
         Vector3 d = Space.Point(t.TransformPoint(new Vector3(-hw, s.lift, hl)));
-        Quad(glow!.Texture.Id, a, b, c, d, new Color(0f, 0f, 0f, MathEx.Clamp01(s.opacity)));
+        Quad(blob!.Texture.Id, a, b, c, d, new Color(0f, 0f, 0f, MathEx.Clamp01(s.opacity)));
     }
 
     private void DrawFlare(CameraView view, LensFlare f)
@@ -466,18 +471,14 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     private static void Billboard(Vector3 centre, Vector3 right, Vector3 up, Color c)
     {
-        Quad(0, centre - right - up, centre + right - up, centre + right + up, centre - right + up, c);
+        Quad(glowId, centre - right - up, centre + right - up, centre + right + up, centre - right + up, c);
     }
 
-    private static uint currentQuadTexture;
+    private static uint glowId;
 
     private static void Quad(uint texture, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
-        if (texture != 0)
-        {
-            currentQuadTexture = texture;
-        }
-        RL.Rlgl.SetTexture(currentQuadTexture);
+        RL.Rlgl.SetTexture(texture);
         RL.Rlgl.Begin(RL.DrawMode.Quads);
         Tint(color);
         RL.Rlgl.TexCoord2f(0f, 1f); RL.Rlgl.Vertex3f(a.X, a.Y, a.Z);

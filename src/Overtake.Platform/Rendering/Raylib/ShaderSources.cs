@@ -133,9 +133,9 @@ internal static class ShaderSources
             col += sunDisc * 0.25 * pow(max(cosSun, 0.0), 64.0);
             if (stars > 0.0 && h > 0.0)
             {
-                vec3 cell = floor(d * 180.0);
+                vec3 cell = floor(d * 420.0);
                 float s = hash(cell);
-                col += vec3(step(0.985, s) * stars * clamp(h * 3.0, 0.0, 1.0) * (s - 0.985) * 60.0);
+                col += vec3(step(0.996, s) * stars * clamp(h * 3.0, 0.0, 1.0) * (s - 0.996) * 220.0);
             }
             col = mix(col, fogColor, fogAmount * (1.0 - clamp(h * 4.0, 0.0, 1.0)));
             finalColor = vec4(col, 1.0);

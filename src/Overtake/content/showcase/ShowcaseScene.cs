@@ -70,10 +70,11 @@ public static class ShowcaseScene
         text.color = Palette.LaneYellow;
 
         BuildCar(paint, glass, headlight, taillight, world, night);
-        float[] lampZ = { 10f, 34f, 58f, 82f };
-        foreach (float z in lampZ)
+        // Lamps alternate sides; with the two head lights they make the eight lights a view can have.
+        for (int i = 0; i < 6; i++)
         {
-            BuildLamp(new Vector3(RoadHalf + 0.8f, 0.16f, z), bulb, world, night);
+            float side = i % 2 == 0 ? 1f : -1f;
+            BuildLamp(new Vector3(side * (RoadHalf + 0.8f), 0.16f, 14f + i * 12f), side, bulb, world, night);
         }
 
         var camObject = new SceneObject("Main Camera") { tag = "MainCamera" };
@@ -138,7 +139,7 @@ public static class ShowcaseScene
         BlobShadow blob = shadow.AddComponent<BlobShadow>();
         blob.width = 2.3f;
         blob.length = 4.9f;
-        blob.opacity = 0.65f;
+        blob.opacity = 0.7f;
 
         for (int side = -1; side <= 1; side += 2)
         {
@@ -177,14 +178,18 @@ public static class ShowcaseScene
         smoke.gravity = new Vector3(0f, 0.35f, 0f);
         smoke.startSize = 0.18f;
         smoke.endSize = 0.9f;
-        smoke.startColor = new Color(0.75f, 0.75f, 0.78f, 0.5f);
-        smoke.endColor = new Color(0.8f, 0.8f, 0.82f, 0f);
+        // Smoke is not lit, so at night it takes the darker tone of the surroundings.
+        float tone = night ? 0.35f : 0.78f;
+        smoke.startColor = new Color(tone, tone, tone * 1.04f, 0.5f);
+        smoke.endColor = new Color(tone, tone, tone * 1.04f, 0f);
     }
 
-    private static void BuildLamp(Vector3 at, Material bulb, Material world, bool night)
+    private static void BuildLamp(Vector3 at, float side, Material bulb, Material world, bool night)
     {
         var lamp = new SceneObject("StreetLamp");
         lamp.transform.position = at;
+        // The arm reaches along -X: turn the lamps of the left side round to face the road.
+        lamp.transform.rotation = MathEx.Euler(0f, side > 0f ? 0f : 180f, 0f);
         const float height = 6.5f;
         const float reach = 2.6f;
         lamp.AddComponent<MeshRenderer>().Set(ShowcaseArt.StreetLamp(height, reach), world, bulb);
@@ -198,8 +203,8 @@ public static class ShowcaseScene
         Light light = head.AddComponent<Light>();
         light.type = LightType.Spot;
         light.color = Palette.LampWarm;
-        light.intensity = night ? 2.4f : 0f;
-        light.range = 14f;
-        light.spotAngle = 110f;
+        light.intensity = night ? 3.2f : 0f;
+        light.range = 15f;
+        light.spotAngle = 120f;
     }
 }
