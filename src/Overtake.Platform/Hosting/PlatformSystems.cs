@@ -20,7 +20,13 @@ public static class PlatformSystems
         // UI: dispatch after the input poll, draw after the 3D renderer.
         IUIPainter uiPainter = window ? new RaylibUIPainter() : new NullUIPainter();
         loop.AddSystem(new UIInputSystem(uiPainter));
-        loop.AddSystem(new UIRenderSystem(uiPainter));
+        var uiRender = new UIRenderSystem(uiPainter);
+        loop.AddSystem(uiRender);
+        ReportExtras.Add(r =>
+        {
+            r.Set("ui_draw_commands", (long)uiRender.LastDrawCalls);
+            r.Set("ui_widgets", (long)uiRender.LastWidgetCount);
+        });
         InstallAudio(loop, window && !options.NoAudio);
     }
 

@@ -105,12 +105,26 @@ public static class UIAtlas
                 pen.Box(0f, 0.4f, 0.56f, 0.08f);
                 return true;
             case "icon-accelerate":
-                // A tall pedal with grip lines.
+            {
+                // A tall pedal with grip grooves cut in the background's direction (darker, so they read as gaps).
                 painter.FillRoundedRect(UIRect.FromCenter(center, size * new Vector2(0.42f, 0.8f)), MathF.Min(size.X, size.Y) * 0.08f, color);
+                var groove = new UIShapePen(painter, center, size, rotationDegrees, Darker(color));
+                for (int i = -1; i <= 1; i++)
+                {
+                    groove.Line(-0.12f, i * 0.2f, 0.12f, i * 0.2f, 0.06f);
+                }
                 return true;
+            }
             case "icon-brake":
+            {
                 painter.FillRoundedRect(UIRect.FromCenter(center, size * new Vector2(0.7f, 0.5f)), MathF.Min(size.X, size.Y) * 0.08f, color);
+                var groove = new UIShapePen(painter, center, size, rotationDegrees, Darker(color));
+                for (int i = -1; i <= 1; i++)
+                {
+                    groove.Line(i * 0.18f, -0.13f, i * 0.18f, 0.13f, 0.06f);
+                }
                 return true;
+            }
             case "icon-handbrake":
                 pen.Ring(0f, 0f, 0.32f, 0.42f);
                 pen.Box(-0.06f, 0f, 0.09f, 0.4f);
@@ -225,10 +239,12 @@ public static class UIAtlas
         }
     }
 
+    private static Color Darker(Color c) => new(c.r * 0.3f, c.g * 0.3f, c.b * 0.3f, c.a);
+
     private static void Punch(IUIPainter painter, UIShapePen pen, float x, float y, float r, Color color)
     {
         // A lens: a darker disc inside a ring reads as a hole on any background.
         pen.Ring(x, y, r * 0.75f, r * 1.05f);
-        painter.FillCircle(pen.P(x, y), r * 0.55f * pen.Unit, new Color(color.r * 0.35f, color.g * 0.35f, color.b * 0.35f, color.a));
+        painter.FillCircle(pen.P(x, y), r * 0.55f * pen.Unit, Darker(color));
     }
 }

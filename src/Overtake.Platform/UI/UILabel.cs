@@ -7,7 +7,10 @@ namespace Overtake.Platform.UI;
 /// A text widget: a TTF font at <see cref="fontSize"/> UI units (scaled further by its transform),
 /// aligned and wrapped in its rectangle, with the colour markup "[RRGGBB]...[-]", an optional top
 /// to bottom gradient and a shadow or outline. The markup is parsed and the lines are laid out
-/// only when the text or the layout inputs change, so drawing a label allocates nothing.
+/// only when the text or the layout inputs change, so drawing a label allocates nothing. The font
+/// is loaded at the pixel size it is drawn at for the window's scale (again after a resize), and
+/// lines break where a fixed-size face says, so every window size wraps alike. Labels follow their
+/// transform's position and scale but are not turned.
 /// </summary>
 public sealed class UILabel : UIWidget
 {
@@ -94,6 +97,12 @@ public sealed class UILabel : UIWidget
 
     /// <summary>Lines shown, as of the last layout.</summary>
     public int printedLineCount => lineCount;
+
+    /// <summary>The pixel size of the font face the label was last laid out with (0 before its first layout).</summary>
+    public int fontPixelSize => face?.pixelSize ?? 0;
+
+    /// <summary>The line a shown character sits on, as of the last layout (-1 when it is not shown).</summary>
+    public int LineOf(int index) => (uint)index < (uint)parsed.Length ? glyphLine[index] : -1;
 
     /// <summary>Times the layout has been worked out (it should only change when the text or size does).</summary>
     public int layoutCount { get; private set; }

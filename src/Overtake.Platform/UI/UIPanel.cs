@@ -46,24 +46,39 @@ public sealed class UIPanel : Behaviour
     public Vector2 uiPosition { get; internal set; }
 
     internal bool HasClip;
+    internal UIRoot? Root;
     internal int Order;
 
     /// <summary>
-    /// The corners of the visible area in the root's UI space: bottom-left, top-left, top-right,
-    /// bottom-right (so 0 and 1 are the left edge, 1 and 2 the top edge).
+    /// The corners of the visible area in world space, where the panel's items are: bottom-left,
+    /// top-left, top-right, bottom-right (so 0 and 1 are the left edge, 1 and 2 the top edge).
     /// </summary>
     public void GetWorldCorners(Span<Vector3> corners)
     {
-        UIRect r = uiClipRect;
         if (corners.Length < 4)
         {
             return;
         }
-        corners[0] = new Vector3(r.x, r.y, 0f);
-        corners[1] = new Vector3(r.x, r.yMax, 0f);
-        corners[2] = new Vector3(r.xMax, r.yMax, 0f);
-        corners[3] = new Vector3(r.xMax, r.y, 0f);
+        if (clipping == UIClipping.Clip)
+        {
+            Vector4 c = finalClipRegion;
+            float hw = c.Z * 0.5f;
+            float hh = c.W * 0.5f;
+            corners[0] = transform.TransformPoint(new Vector3(c.X - hw, c.Y - hh, 0f));
+            corners[1] = transform.TransformPoint(new Vector3(c.X - hw, c.Y + hh, 0f));
+            corners[2] = transform.TransformPoint(new Vector3(c.X + hw, c.Y + hh, 0f));
+            corners[3] = transform.TransformPoint(new Vector3(c.X + hw, c.Y - hh, 0f));
+            return;
+        }
+        // A panel that does not clip shows what its parents let through (the screen at the top).
+        UIRect r = uiClipRect;
+        corners[0] = ToWorld(new Vector2(r.x, r.y));
+        corners[1] = ToWorld(new Vector2(r.x, r.yMax));
+        corners[2] = ToWorld(new Vector2(r.xMax, r.yMax));
+        corners[3] = ToWorld(new Vector2(r.xMax, r.y));
     }
+
+    private Vector3 ToWorld(Vector2 ui) => Root != null ? Root.UIToWorld(ui) : new Vector3(ui, 0f);
 
     /// <summary>The centre of the visible area in the root's UI space.</summary>
     public Vector2 uiClipCenter => uiClipRect.center;

@@ -11,6 +11,12 @@ public sealed class UIRenderSystem : IFrameSystem, IDisposable
     /// <summary>The painter the UI draws with.</summary>
     public IUIPainter Painter { get; }
 
+    /// <summary>Draw calls the UI made last frame.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Widgets drawn last frame.</summary>
+    public int LastWidgetCount { get; private set; }
+
     /// <inheritdoc/>
     public FrameStage Stage => FrameStage.Render;
 
@@ -22,12 +28,16 @@ public sealed class UIRenderSystem : IFrameSystem, IDisposable
     {
         Painter.BeginFrame();
         IReadOnlyList<UIRoot> roots = UIRoot.list;
+        int widgets = 0;
         for (int i = 0; i < roots.Count; i++)
         {
             roots[i].Layout(Painter);
             roots[i].Draw(Painter);
+            widgets += roots[i].drawnWidgets.Count;
         }
         Painter.EndFrame();
+        LastDrawCalls = Painter.DrawCalls;
+        LastWidgetCount = widgets;
     }
 
     /// <summary>Releases the painter's fonts and textures.</summary>

@@ -239,6 +239,7 @@ public sealed class UIRoot : Behaviour
                 Matrix4x4 m = t.localToWorld * rootInverse;
                 float scale = new Vector2(m.M11, m.M12).Length();
                 p.uiPosition = new Vector2(m.M41, m.M42);
+                p.Root = this;
                 p.finalAlpha = alpha * p.alpha;
                 alpha = p.finalAlpha;
                 if (p.clipping == UIClipping.Clip)

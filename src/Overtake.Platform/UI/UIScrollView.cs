@@ -355,6 +355,11 @@ public sealed class UIScrollView : Behaviour, IUIDragHandler
     protected internal override void Update()
     {
         Hook();
+        if (horizontalScrollBar != null || verticalScrollBar != null)
+        {
+            // Cheap when nothing changed, and it catches items added or removed without a scroll.
+            UpdateScrollbars();
+        }
         float dt = GameTime.unscaledDelta;
         float wheel = Input.Input.State.MouseWheel;
         if (wheel != 0f && UICamera.hoveredObject != null && UICamera.hoveredObject.transform.IsChildOf(transform))

@@ -29,7 +29,7 @@ public sealed class UITexture : UIWidget
     /// <summary>True when a window point (pixels, y down) lies on the widget, as last laid out.</summary>
     public bool HitTest(Vector2 screenPoint)
     {
-        UIRoot? root = UIRoot.current;
+        UIRoot? root = GetComponentInParent<UIRoot>() ?? UIRoot.current;
         return root != null && isActiveAndEnabled && ContainsUIPoint(root.ScreenToUI(screenPoint));
     }
 

@@ -113,6 +113,54 @@ public sealed class UIScrollListTests : IDisposable
     }
 
     [Fact]
+    public void The_window_stays_on_screen_while_the_content_scrolls()
+    {
+        Span<Vector3> before = stackalloc Vector3[4];
+        Span<Vector3> after = stackalloc Vector3[4];
+        panel.GetWorldCorners(before);
+
+        ui.TouchDown(Vector2.Zero);
+        ui.TouchMove(new Vector2(0f, 150f), 10);
+        ui.TouchUp();
+        ui.RunSeconds(2f);
+        panel.GetWorldCorners(after);
+
+        Assert.True(panel.transform.localPosition.Y > 100f);
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.Equal(before[i].X, after[i].X, 2);
+            Assert.Equal(before[i].Y, after[i].Y, 2);
+        }
+        Assert.Equal(new Vector3(-150f, 105f, 0f), before[1]);
+    }
+
+    [Fact]
+    public void The_scroll_bar_follows_the_content_and_moves_it()
+    {
+        aid.enabled = false;
+        UISprite track = ui.Node("Bar", 200f, 0f).AddComponent<UISprite>();
+        track.width = 10f;
+        track.height = 210f;
+        UISprite thumb = ui.Node("Thumb", 0f, 0f, track.transform).AddComponent<UISprite>();
+        UIScrollBar bar = track.sceneObject.AddComponent<UIScrollBar>();
+        bar.foreground = thumb;
+        view.verticalScrollBar = bar;
+        ui.Run(2);
+        Assert.Equal(0f, bar.value, 2);
+        Assert.Equal(210f / 690f, bar.barSize, 2);
+
+        view.SetDragAmount(0f, 1f);
+        ui.Run();
+        Assert.Equal(1f, bar.value, 2);
+        Assert.Equal(-105f + 30f, ItemY(9), 1);
+
+        bar.value = 0f;
+        ui.Run();
+        Assert.Equal(75f, ItemY(0), 1);
+        Assert.True(thumb.transform.localPosition.Y > 60f, "the thumb sits at the top of the track");
+    }
+
+    [Fact]
     public void A_flick_coasts_on_after_the_finger_leaves()
     {
         aid.enabled = false;

@@ -9,6 +9,9 @@ public sealed class GalleryListStart : Behaviour
     /// <summary>The list's centring aid.</summary>
     public UICenterOnChild? aid;
 
+    /// <summary>The control that holds the keyboard focus when the screen opens.</summary>
+    public UIButton? firstFocus;
+
     /// <summary>The item to centre first.</summary>
     public int index = 2;
 
@@ -25,6 +28,10 @@ public sealed class GalleryListStart : Behaviour
         if (index < aid.transform.childCount)
         {
             aid.CenterOn(aid.transform.GetChild(index));
+        }
+        if (firstFocus != null)
+        {
+            UICamera.Select(firstFocus);
         }
         enabled = false;
     }

@@ -24,8 +24,8 @@ public static class UIGalleryScene
         Transform r = root.transform;
 
         BuildHeader(r);
-        BuildControls(r);
-        BuildList(r);
+        UIButton first = BuildControls(r);
+        BuildList(r).firstFocus = first;
         BuildGauges(r);
         BuildIcons(r);
     }
@@ -56,18 +56,20 @@ public static class UIGalleryScene
         Button(cornerLeft.transform, "Home", 0f, 0f, 56f, 56f, "icon-home", "", 5);
     }
 
-    private static void BuildControls(Transform r)
+    private static UIButton BuildControls(Transform r)
     {
         UISprite card = CardPanel(r, "Controls", Localization.Get("UI_OPTIONS"), -430f, -10f, 380f, 500f);
         Transform c = card.transform;
         UILabel status = Label(c, "LastClick", Localization.Get("UI_LAST_CLICK") + " " + Localization.Get("UI_NONE"), 0f, 85f, 340f, 28f, 18, Muted, 3);
         string[] keys = { "PLAY", "GARAGE", "SETTINGS" };
         string[] icons = { "icon-play", "icon-home", "icon-settings" };
+        UIButton? first = null;
         for (int i = 0; i < 3; i++)
         {
             string text = Localization.Get(keys[i]);
             UIButton button = Button(c, "Button" + keys[i], -120f + i * 120f, 150f, 108f, 90f, icons[i], text, 3);
             button.onClick += () => status.text = Localization.Get("UI_LAST_CLICK") + " [FFC83C]" + text + "[-]";
+            first ??= button;
         }
 
         string[] drives = { "FWD", "RWD", "AWD" };
@@ -117,9 +119,10 @@ public static class UIGalleryScene
             0f, -190f, 330f, 80f, 18, Text, 3);
         wrap.overflow = UILabelOverflow.ClampContent;
         wrap.alignment = UILabelAlignment.Left;
+        return first!;
     }
 
-    private static void BuildList(Transform r)
+    private static GalleryListStart BuildList(Transform r)
     {
         UISprite card = CardPanel(r, "List", Localization.Get("UI_CARS"), 0f, -10f, 380f, 500f);
         Transform c = card.transform;
@@ -169,7 +172,9 @@ public static class UIGalleryScene
         bar.foreground = thumb;
         view.verticalScrollBar = bar;
         // Start with the third car in the middle, as a menu does with the saved choice.
-        listObject.AddComponent<GalleryListStart>().aid = aid;
+        GalleryListStart start = listObject.AddComponent<GalleryListStart>();
+        start.aid = aid;
+        return start;
     }
 
     private static void BuildGauges(Transform r)
