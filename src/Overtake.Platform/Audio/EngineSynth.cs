@@ -11,11 +11,11 @@ internal static class EngineSynth
     private static Recipe For(EngineCharacter c) => c switch
     {
         // Firing frequencies of a mid-low rev: the game pitches the loop up to twice for high revs.
-        EngineCharacter.Sport => new(76f, 18, 1.05f, 3, 0.6f, 0.05f, 0.10f, 3200f, 2.0f, 0.015f),
-        EngineCharacter.Muscle => new(60f, 16, 0.95f, 2, 0.5f, 0.55f, 0.22f, 1400f, 2.6f, 0.02f),
-        EngineCharacter.Diesel => new(32f, 28, 0.75f, 5, 0.5f, 0.15f, 0.30f, 4200f, 1.6f, 0.01f),
-        EngineCharacter.Electric => new(420f, 4, 2.0f, 3, 0.3f, 0f, 0.03f, 6000f, 1.0f, 0.004f),
-        _ => new(50f, 16, 0.9f, 2, 0.7f, 0.08f, 0.16f, 2500f, 1.8f, 0.02f),
+        EngineCharacter.Sport => new(76f, 18, 1.05f, 3, 0.6f, 0.05f, 0.10f, 3200f, 1.3f, 0.015f),
+        EngineCharacter.Muscle => new(60f, 16, 0.95f, 2, 0.5f, 0.55f, 0.22f, 1400f, 1.7f, 0.02f),
+        EngineCharacter.Diesel => new(32f, 28, 0.75f, 5, 0.5f, 0.15f, 0.30f, 4200f, 1.1f, 0.01f),
+        EngineCharacter.Electric => new(420f, 4, 2.0f, 3, 0.3f, 0f, 0.03f, 6000f, 0.6f, 0.004f),
+        _ => new(50f, 16, 0.9f, 2, 0.7f, 0.08f, 0.16f, 2500f, 1.2f, 0.02f),
     };
 
     public static float[] Engine(EngineCharacter character, float seconds, int rate)

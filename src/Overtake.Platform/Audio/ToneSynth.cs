@@ -63,16 +63,16 @@ internal static class ToneSynth
             float f = freq[i] + shift;
             float a = (float)(Tau * phase);
             float sum = 0f;
-            // Odd harmonics: the square-ish tone of a siren driver.
-            for (int k = 1; k <= 9 && k * f < rate * 0.45f; k += 2)
+            // Odd harmonics falling off fast: a siren's square drive softened by its horn speaker.
+            for (int k = 1; k <= 7 && k * f < rate * 0.45f; k += 2)
             {
-                sum += MathF.Sin(k * a) / k;
+                sum += MathF.Sin(k * a) / (k * k * 0.5f + 0.5f);
             }
             x[i] = sum;
             phase += f / rate;
             phase -= Math.Floor(phase);
         }
-        Saturate(x, 1.3f);
+        Saturate(x, 1.2f);
         Normalize(x, 0.85f);
         return x;
     }

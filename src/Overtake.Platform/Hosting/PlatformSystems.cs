@@ -14,6 +14,11 @@ public static class PlatformSystems
     {
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(options);
+        if (!window)
+        {
+            // Headless: the screen is the size the command line asked for, so layouts match a window run.
+            Input.Input.State.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
+        }
         InstallInput(loop, window);
         // Rendering: Raylib in a window; headless runs still cull, so visibility callbacks fire.
         RenderSystem.Install(loop, window, options.Width, options.Height);

@@ -21,11 +21,11 @@ public sealed class InputState
     // changes made after that poll (by tests) still show as changes in the next frame.
     private readonly bool[] keysSeen = new bool[512];
     private readonly bool[] padSeen = new bool[32];
-    private readonly int[] touchStamp = new int[MaxTouches];
+    private readonly Touch[] touchesSeen = new Touch[MaxTouches];
+    private int touchCountSeen;
     private Vector2 stickSeen;
     private float leftTriggerSeen;
     private float rightTriggerSeen;
-    private int pollStamp;
     // A fresh state counts as polled: what is set before the first frame is new in that frame.
     private bool pollEnded = true;
 
@@ -142,7 +142,6 @@ public sealed class InputState
             i = TouchCount++;
         }
         Touches[i] = new Touch { fingerId = fingerId, position = position, deltaPosition = Vector2.Zero, phase = TouchPhase.Began };
-        touchStamp[i] = pollStamp;
         return true;
     }
 
@@ -159,7 +158,7 @@ public sealed class InputState
         {
             return;
         }
-        bool unseenBegin = t.phase == TouchPhase.Began && touchStamp[i] == pollStamp;
+        bool unseenBegin = t.phase == TouchPhase.Began && !WasSeen(i);
         t.deltaPosition += position - t.position;
         t.position = position;
         // A finger that went down since the last poll is still beginning, wherever it is now.
@@ -168,7 +167,6 @@ public sealed class InputState
         {
             t.deltaPosition = Vector2.Zero;
         }
-        touchStamp[i] = pollStamp;
     }
 
     /// <summary>Lifts a finger (phase Ended); it disappears on the frame after.</summary>
@@ -185,7 +183,6 @@ public sealed class InputState
             return;
         }
         Touches[i].phase = phase;
-        touchStamp[i] = pollStamp;
     }
 
     /// <summary>Releases everything (focus lost, scene change).</summary>
@@ -198,6 +195,7 @@ public sealed class InputState
         Array.Clear(keysSeen);
         Array.Clear(padSeen);
         TouchCount = 0;
+        touchCountSeen = 0;
         LeftStick = Vector2.Zero;
         LeftTriggerAxis = 0f;
         RightTriggerAxis = 0f;
@@ -216,7 +214,21 @@ public sealed class InputState
         stickSeen = LeftStick;
         leftTriggerSeen = LeftTriggerAxis;
         rightTriggerSeen = RightTriggerAxis;
-        pollStamp++;
+        touchCountSeen = TouchCount;
+        Array.Copy(Touches, touchesSeen, TouchCount);
+    }
+
+    // A touch is seen when the last poll ended with it exactly as it is; one written since (by a
+    // test, straight into the array or through the methods) is new to the next frame.
+    private bool WasSeen(int i)
+    {
+        if (i >= touchCountSeen)
+        {
+            return false;
+        }
+        Touch a = Touches[i];
+        Touch b = touchesSeen[i];
+        return a.fingerId == b.fingerId && a.phase == b.phase && a.position == b.position && a.deltaPosition == b.deltaPosition;
     }
 
     private void AgeTouches()
@@ -225,8 +237,7 @@ public sealed class InputState
         for (int i = 0; i < TouchCount; i++)
         {
             Touch t = Touches[i];
-            int stamp = touchStamp[i];
-            if (stamp < pollStamp)
+            if (WasSeen(i))
             {
                 // A frame has seen this phase: it moves on.
                 if (t.phase is TouchPhase.Ended or TouchPhase.Canceled)
@@ -237,7 +248,6 @@ public sealed class InputState
                 t.deltaPosition = Vector2.Zero;
             }
             Touches[kept] = t;
-            touchStamp[kept] = stamp;
             kept++;
         }
         for (int i = kept; i < TouchCount; i++)

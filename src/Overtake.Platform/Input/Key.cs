@@ -97,6 +97,10 @@ public enum Key
     Tab = 258,
     /// <summary>Backspace.</summary>
     Backspace = 259,
+    /// <summary>Insert.</summary>
+    Insert = 260,
+    /// <summary>Delete.</summary>
+    Delete = 261,
     /// <summary>Right arrow.</summary>
     Right = 262,
     /// <summary>Left arrow.</summary>
@@ -109,6 +113,10 @@ public enum Key
     PageUp = 266,
     /// <summary>Page down.</summary>
     PageDown = 267,
+    /// <summary>Home.</summary>
+    Home = 268,
+    /// <summary>End.</summary>
+    End = 269,
     /// <summary>F1.</summary>
     F1 = 290,
     /// <summary>F2.</summary>
@@ -119,6 +127,16 @@ public enum Key
     F4 = 293,
     /// <summary>F5.</summary>
     F5 = 294,
+    /// <summary>F6.</summary>
+    F6 = 295,
+    /// <summary>F7.</summary>
+    F7 = 296,
+    /// <summary>F8.</summary>
+    F8 = 297,
+    /// <summary>F9.</summary>
+    F9 = 298,
+    /// <summary>F10.</summary>
+    F10 = 299,
     /// <summary>F11.</summary>
     F11 = 300,
     /// <summary>F12.</summary>

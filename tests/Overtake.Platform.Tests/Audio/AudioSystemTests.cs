@@ -24,6 +24,24 @@ public sealed class AudioSystemTests
         Assert.Equal(1, f.Backend.VoiceCount);
     }
 
+    [Theory]
+    [InlineData(1f, 55, 65)]
+    [InlineData(2f, 27, 33)]
+    public void A_one_shot_ends_sooner_at_a_higher_pitch(float pitch, int minFrames, int maxFrames)
+    {
+        var f = new AudioFixture();
+        SoundSource s = f.Source(Vector3.Zero, AudioFixture.Tone(1f), loop: false, blend: 0f);
+        s.pitch = pitch;
+        s.Play();
+        int frames = 0;
+        while (s.isPlaying && frames < 200)
+        {
+            f.Frames(1);
+            frames++;
+        }
+        Assert.InRange(frames, minFrames, maxFrames);
+    }
+
     [Fact]
     public void The_global_pause_holds_sources_except_those_that_ignore_it()
     {

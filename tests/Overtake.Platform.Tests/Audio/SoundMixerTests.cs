@@ -24,6 +24,27 @@ public sealed class SoundMixerTests
         Assert.Equal(1, mixer.ActiveVoices);
     }
 
+    [Theory]
+    [InlineData(1f, 2000)]
+    [InlineData(2f, 1000)]
+    [InlineData(0.5f, 4000)]
+    public void A_clip_of_half_the_output_rate_lasts_twice_its_samples_divided_by_the_pitch(float pitch, int expectedFrames)
+    {
+        var mixer = new SoundMixer(4, 44100);
+        VoiceRequest v = Voice(Constant(0.5f, 1000), 1, 1f, 1f, loop: false);
+        v.Pitch = pitch;
+        mixer.Submit([v]);
+        var output = new float[8192 * 2];
+        mixer.Mix(output, 8192, 1f);
+        int sounding = 0;
+        for (int i = 0; i < 8192; i++)
+        {
+            sounding += output[i * 2] > 0.01f ? 1 : 0;
+        }
+        Assert.InRange(sounding, expectedFrames - 3, expectedFrames + 1);
+        Assert.Equal(0, mixer.ActiveVoices);
+    }
+
     [Fact]
     public void Many_loud_voices_never_drive_the_output_beyond_full_scale()
     {

@@ -103,6 +103,23 @@ public sealed class TouchEmulationTests
     }
 
     [Fact]
+    public void A_touch_written_straight_into_the_array_is_seen_as_written_then_ages()
+    {
+        var f = new InputFixture();
+        f.State.Touches[0] = new Touch { fingerId = 7, position = new Vector2(1, 2), phase = TouchPhase.Began };
+        f.State.TouchCount = 1;
+        f.Frame();
+        Assert.Equal(TouchPhase.Began, Platform.Input.Input.GetTouch(0).phase);
+        f.Frame();
+        Assert.Equal(TouchPhase.Stationary, Platform.Input.Input.GetTouch(0).phase);
+        f.State.Touches[0].phase = TouchPhase.Ended;
+        f.Frame();
+        Assert.Equal(TouchPhase.Ended, Platform.Input.Input.GetTouch(0).phase);
+        f.Frame();
+        Assert.Equal(0, Platform.Input.Input.touchCount);
+    }
+
+    [Fact]
     public void On_the_null_backend_a_key_set_between_frames_goes_down_in_the_next_frame()
     {
         var f = new InputFixture();
