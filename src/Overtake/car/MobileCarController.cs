@@ -30,6 +30,7 @@ public sealed class MobileCarController : Behaviour, ICarInputProvider
     public TouchButton? gearUpButton;
     public TouchButton? gearDownButton;
 
+    private CarController? controller;
     private float keyThrottle;
     private float keyBrake;
     private float keySteer;
@@ -39,12 +40,18 @@ public sealed class MobileCarController : Behaviour, ICarInputProvider
     /// <inheritdoc/>
     protected override void OnCreate()
     {
-        GetComponent<CarController>()?.SetInputProvider(this, "mobile");
+        controller = GetComponent<CarController>();
+        controller?.SetInputProvider(this, "mobile");
     }
 
     /// <inheritdoc/>
     protected override void Update()
     {
+        if (controller != null)
+        {
+            // While photo mode holds the game still the car is not asked for input at all.
+            controller.pollingPaused = RunLinks.photoModePause?.Invoke() == true;
+        }
         // Keys and pads are read once a frame, so a tap counts once however many physics steps the frame has.
         InputBindings b = Input.bindings;
         keyThrottle = b.Value(GameAction.Accelerate);
@@ -65,6 +72,28 @@ public sealed class MobileCarController : Behaviour, ICarInputProvider
         if (b.WasPressed(GameAction.GearDown))
         {
             geardowngui = true;
+        }
+        if (b.WasPressed(GameAction.Pause))
+        {
+            TogglePause();
+        }
+    }
+
+    // The pause key opens the pause menu while driving and closes it again; it leaves a run that is ending alone.
+    private static void TogglePause()
+    {
+        Game? game = Game.obj;
+        if (game == null || game.isEnding || (Player.obj?.isGameOver ?? false) || (game.menuForGameOver?.activeSelf ?? false))
+        {
+            return;
+        }
+        if (game.menuForPause != null && game.menuForPause.activeInHierarchy)
+        {
+            game.Resume();
+        }
+        else if (GameTime.scale > 0f)
+        {
+            game.PauseAndShowMainMenu();
         }
     }
 

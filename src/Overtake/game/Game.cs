@@ -57,6 +57,9 @@ public sealed class Game : Behaviour
 
     private Routine? slowDown;
 
+    /// <summary>True while the game-over slow-down runs.</summary>
+    public bool isEnding => slowDown != null && slowDown.IsRunning;
+
     /// <inheritdoc/>
     protected override void OnCreate()
     {

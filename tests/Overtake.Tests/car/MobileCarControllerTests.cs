@@ -218,4 +218,82 @@ public sealed class MobileCarControllerTests
         Assert.Equal(!automatic, gear.activeSelf);
         CreatePlayer.currentCar = null;
     }
+
+    [Fact]
+    public void ThePauseKeyOpensAndClosesThePauseMenuButNotDuringAGameOver()
+    {
+        var loop = Fresh();
+        Car();
+        var pause = new SceneObject("Pause");
+        pause.SetActive(false);
+        var over = new SceneObject("GameOver");
+        over.SetActive(false);
+        Overtake.Game game = new SceneObject("Game").AddComponent(new Overtake.Game { menuForPause = pause, menuForGameOver = over, Crash = "crash" });
+        loop.RunFrame(Frame);
+        void Tap()
+        {
+            Input.State.SetKey(Key.Escape, true);
+            loop.RunFrame(Frame);
+            Input.State.SetKey(Key.Escape, false);
+            loop.RunFrame(Frame);
+        }
+
+        Tap();
+        Assert.True(pause.activeSelf);
+        Assert.Equal(0f, GameTime.scale);
+        Tap();
+        Assert.False(pause.activeSelf);
+        Assert.Equal(1f, GameTime.scale);
+
+        game.PauseAndShowGameOver("crash");
+        Tap();
+        Assert.False(pause.activeSelf);
+        Overtake.Game.obj = null;
+    }
+
+    [Fact]
+    public void FreezingTheCarTwiceKeepsTheFirstVelocityAndTheCarMovesOnAfterPhotoMode()
+    {
+        var loop = Fresh();
+        var car = new SceneObject("Car");
+        CarDynamics body = car.AddComponent(new CarDynamics { isKinematic = true });
+        StopCar stop = car.AddComponent(new StopCar());
+        bool photo = true;
+        RunLinks.photoModePause = () => photo;
+        body.isKinematic = false;
+        body.velocity = new Vector3(0, 0, 20);
+
+        stop.StopCarNow();
+        body.velocity = Vector3.Zero;
+        stop.StopCarNow();
+        Assert.True(StopCar.isPaused && body.isKinematic);
+
+        photo = false;
+        loop.RunFrame(0.03f);
+
+        Assert.False(StopCar.isPaused || body.isKinematic);
+        Assert.Equal(new Vector3(0, 0, 20), stop.velocity);
+        RunLinks.Clear();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ChoosingAControlModeStoresItAndOffersTheGearboxOnlyWithTilt(bool chooseTilt)
+    {
+        var loop = Fresh();
+        PreferenceStore.SetInt("IdChangeGear", 0);
+        OnChangeStateBtn Option(string name) => new SceneObject(name).AddComponent(new OnChangeStateBtn { button = new SceneObject(name + "Button").AddComponent(new UIButton()) });
+        OnChangeStateBtn tiltButton = Option("Tilt"), touchButton = Option("Touch"), manual = Option("Manual"), automatic = Option("Automatic");
+        var tilt = new SceneObject("TiltOption").AddComponent(new changeToAccelerometer { changeStateBtn = tiltButton, changeStateBtnTouch = touchButton, changeStateBtnManual = manual, changeStateBtnAutomatic = automatic });
+        var touch = new SceneObject("TouchOption").AddComponent(new changeToTouch { idControl = 2, idCurrentButton = 2, changeStateBtn = touchButton, changeStateBtnAccelerometer = tiltButton, changeStateBtnManual = manual, changeStateBtnAutomatic = automatic });
+
+        (chooseTilt ? (ControlModeOption)tilt : touch).OnClick();
+
+        Assert.Equal(chooseTilt ? 1 : 2, PreferenceStore.GetInt("IdControl"));
+        Assert.Equal(1, PreferenceStore.GetInt("IdChangeGear"));
+        Assert.Equal(!chooseTilt, tiltButton.isEnabled);
+        Assert.Equal(chooseTilt, touchButton.isEnabled);
+        Assert.Equal(chooseTilt, manual.sceneObject.activeSelf && automatic.sceneObject.activeSelf);
+    }
 }
