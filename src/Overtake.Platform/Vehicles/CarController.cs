@@ -142,7 +142,7 @@ public sealed class CarController : Behaviour
         {
             engine.SelectGear(n + 1, false);
         }
-        else if (engine.gear > n && rawBrake > 0f && rawThrottle == 0f && stoppedTimer > 0.3f && n > 0)
+        else if (engine.gear >= n && rawBrake > 0f && rawThrottle == 0f && stoppedTimer > 0.3f && n > 0)
         {
             engine.SelectGear(n - 1, false);
         }

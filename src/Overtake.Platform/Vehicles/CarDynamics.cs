@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Overtake.Platform.Core;
+using Overtake.Platform.Physics;
 
 namespace Overtake.Platform.Vehicles;
 
@@ -8,10 +9,13 @@ namespace Overtake.Platform.Vehicles;
 /// The vehicle physics of one car, on the car's root object: it gathers the axles and wheels,
 /// asks the controller for input, runs suspension, tyres, engine and brakes and moves the body.
 /// Each physics step is cut into a few sub-steps, because a tyre is far stiffer than the step.
+/// With a physics body on the same object the car is that body: the sub-steps work out its
+/// motion over the step, the body takes it, and the physics world adds collisions and moves it;
+/// the wheels then stand on the world's colliders through the shared suspension probe. Without
+/// one the component moves the object itself, over level ground unless given a probe.
 /// </summary>
 public sealed class CarDynamics : Behaviour
 {
-    private const float Gravity = 9.81f;
     private const float AirDensity = 1.2f;
     private const int MaxWheels = 16;
 
@@ -42,13 +46,16 @@ public sealed class CarDynamics : Behaviour
     /// <summary>The surfaces the ground probe's indices refer to.</summary>
     public SurfaceMaterial[] surfaces = SurfaceMaterial.StandardTable();
 
-    /// <summary>Where the ground is; a level ground at height 0 when unset.</summary>
+    /// <summary>Where the ground is; when unset, the physics world's colliders, or a level ground at height 0 in a scene without them.</summary>
     public IGroundProbe? groundProbe;
+
+    /// <summary>The layers the wheels stand on when the ground comes from the physics world.</summary>
+    public LayerMask groundMask = LayerMask.Everything;
 
     /// <summary>Sub-steps per physics step.</summary>
     public int substeps = 5;
 
-    /// <summary>While set the body holds still where it is (frozen for photo mode).</summary>
+    /// <summary>While set the body holds still where it is (frozen for photo mode); its velocity is kept, not used.</summary>
     public bool isKinematic;
 
     private static readonly IGroundProbe DefaultGround = new FlatGround();
@@ -79,6 +86,8 @@ public sealed class CarDynamics : Behaviour
     private Quaternion writtenRotation;
     private bool poseKnown;
     private float tcsShare = 1f;
+    private PhysicsBody? body;
+    private PhysicsGround? worldGround;
     private float wheelbase = 2.6f;
     private float trackWidth = 1.5f;
 
@@ -93,6 +102,9 @@ public sealed class CarDynamics : Behaviour
 
     /// <summary>The car's controller, found on the same object.</summary>
     public CarController? controller { get; private set; }
+
+    /// <summary>The physics body the car drives, found on the same object, or null.</summary>
+    public PhysicsBody? physicsBody => body;
 
     /// <summary>The car's arcade aid, found on the same object.</summary>
     public ArcadeAid? arcadeAid { get; private set; }
@@ -151,6 +163,7 @@ public sealed class CarDynamics : Behaviour
         drivetrain = GetComponent<Drivetrain>();
         controller = GetComponent<CarController>();
         arcadeAid = GetComponent<ArcadeAid>();
+        body = GetComponent<PhysicsBody>();
         for (int i = 0; i < MaxWheels; i++)
         {
             skidSlot[i] = -1;
@@ -163,6 +176,7 @@ public sealed class CarDynamics : Behaviour
         drivetrain ??= GetComponent<Drivetrain>();
         controller ??= GetComponent<CarController>();
         arcadeAid ??= GetComponent<ArcadeAid>();
+        body ??= GetComponent<PhysicsBody>();
     }
 
     /// <inheritdoc/>
@@ -180,15 +194,22 @@ public sealed class CarDynamics : Behaviour
         {
             return;
         }
-        ReadPose();
-        GatherWheels();
-        Vector3 stepStartVelocity = velocity;
-        if (isKinematic)
+        bool onBody = body != null && !body.isDestroyed && body.isActiveAndEnabled;
+        if (isKinematic || (onBody && body!.isKinematic))
         {
-            velocity = Vector3.Zero;
-            angularVelocity = Vector3.Zero;
+            // Frozen where it stands; the motion is kept so that it can go on when released.
             return;
         }
+        if (onBody)
+        {
+            ReadBody();
+        }
+        else
+        {
+            ReadPose();
+        }
+        GatherWheels();
+        Vector3 stepStartVelocity = velocity;
         float m = Math.Max(1f, mass);
         Vector3 up = Vector3.Transform(Vector3.UnitY, orientation);
         Vector3 fwd = Vector3.Transform(Vector3.UnitZ, orientation);
@@ -246,6 +267,11 @@ public sealed class CarDynamics : Behaviour
             tcsShare = 1f;
         }
         float engineThrottle = throttle * tcsShare;
+        if (engine != null && DriveLayouts.DrivesRear(engine.transmission))
+        {
+            // Pulling the handbrake declutches a rear-driven car, so the rear wheels can lock for a slide.
+            clutchPedal = Math.Max(clutchPedal, handbrake);
+        }
 
         SetSteering(steer);
         ProbeGround();
@@ -274,8 +300,43 @@ public sealed class CarDynamics : Behaviour
             engine.forwardSpeed = MathF.Abs(forwardVelocity) * 3.6f;
             engine.onGround = anyDrivenDown;
         }
-        WritePose();
+        if (onBody)
+        {
+            WriteBody(dt);
+        }
+        else
+        {
+            WritePose();
+        }
         LayMarks(right);
+    }
+
+    private void ReadBody()
+    {
+        PhysicsBody b = body!;
+        // Mass and balance are the car's; the body is rebuilt only when they change.
+        float m = Math.Max(1f, mass);
+        if (b.mass != m)
+        {
+            b.mass = m;
+        }
+        if (!b.centerOfMassSet || b.centerOfMass != centerOfMass)
+        {
+            b.centerOfMass = centerOfMass;
+        }
+        orientation = Quaternion.Normalize(transform.rotation);
+        com = b.worldCenterOfMass;
+        velocity = b.velocity;
+        angularVelocity = b.angularVelocity;
+        poseKnown = false;
+    }
+
+    private void WriteBody(float dt)
+    {
+        PhysicsBody b = body!;
+        // The sub-steps pulled with gravity already; the world pulls once more in its step.
+        b.velocity = b.useGravity ? velocity - Physics.Physics.gravity * dt : velocity;
+        b.angularVelocity = angularVelocity;
     }
 
     private void ReadPose()
@@ -350,7 +411,7 @@ public sealed class CarDynamics : Behaviour
             trackWidth = Math.Max(0.5f, 2f * track / trackCount);
         }
         // The load each tyre carries standing still: its grip is quoted at that load.
-        float weight = Math.Max(1f, mass) * Gravity;
+        float weight = Math.Max(1f, mass) * Physics.Physics.gravity.Length();
         float frontArm = 0f, rearArm = 0f;
         int fronts = 0, rears = 0;
         for (int i = 0; i < wheelCount; i++)
@@ -419,7 +480,11 @@ public sealed class CarDynamics : Behaviour
 
     private void ProbeGround()
     {
-        IGroundProbe probe = groundProbe ?? DefaultGround;
+        IGroundProbe probe = groundProbe ?? (Physics.Physics.ActiveWorld != null ? worldGround ??= new PhysicsGround(body, groundMask) : DefaultGround);
+        if (worldGround != null)
+        {
+            worldGround.mask = groundMask;
+        }
         Vector3 down = -Vector3.Transform(Vector3.UnitY, orientation);
         for (int i = 0; i < wheelCount; i++)
         {
@@ -437,7 +502,7 @@ public sealed class CarDynamics : Behaviour
     {
         Vector3 up = Vector3.Transform(Vector3.UnitY, orientation);
         Vector3 fwd = Vector3.Transform(Vector3.UnitZ, orientation);
-        Vector3 force = new(0f, -Gravity * m, 0f);
+        Vector3 force = Physics.Physics.gravity * m;
         Vector3 torque = Vector3.Zero;
 
         // Suspension: spring, dampers, then the anti-roll bars across each axle.

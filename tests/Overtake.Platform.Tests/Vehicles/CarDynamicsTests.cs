@@ -157,6 +157,23 @@ public class CarDynamicsTests
     }
 
     [Fact]
+    public void A_frozen_car_holds_still_and_goes_on_with_its_motion_when_released()
+    {
+        var car = new TestCar();
+        car.throttle = 1f;
+        car.RunUntil(c => c.speedKmh > 50f, 20f);
+        car.throttle = 0f;
+        car.dynamics.isKinematic = true;
+        Vector3 held = car.root.transform.position;
+        Vector3 motion = car.dynamics.velocity;
+        car.Run(1f);
+        Assert.Equal(held, car.root.transform.position);
+        car.dynamics.isKinematic = false;
+        car.Run(0.1f);
+        Assert.InRange(car.dynamics.velocity.Length(), motion.Length() * 0.95f, motion.Length() * 1.01f);
+    }
+
+    [Fact]
     public void Surface_particles_clear_through_every_emitter_and_skip_missing_ones()
     {
         var car = new TestCar();

@@ -14,7 +14,7 @@ internal sealed class TestCar : ICarInputProvider
     public readonly Drivetrain engine;
     public readonly CarController controller;
 
-    public float throttle, brake, steer;
+    public float throttle, brake, steer, handbrake;
     public bool startEngine;
     public int gearRequest;
 
@@ -38,6 +38,7 @@ internal sealed class TestCar : ICarInputProvider
         t = throttle;
         b = brake;
         s = steer;
+        h = handbrake;
         start = startEngine;
         startEngine = false;
         targetGear += gearRequest;

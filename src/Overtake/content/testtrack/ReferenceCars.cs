@@ -1,5 +1,6 @@
 using System.Numerics;
 using Overtake.Platform.Core;
+using Overtake.Platform.Physics;
 using Overtake.Platform.Vehicles;
 
 namespace Overtake;
@@ -79,6 +80,13 @@ public static class ReferenceCars
     /// </summary>
     public static void Build(SceneObject root, ReferenceCar car)
     {
+        // The shell collides with the world; the wheels stand on it by their suspension probes.
+        var shell = new SceneObject("Shell", root.transform);
+        shell.transform.localPosition = new Vector3(0f, 0.75f, 0f);
+        shell.AddComponent<BoxCollider>().size = new Vector3(car.track + 0.15f, 0.7f, car.wheelbase + 1.4f);
+        PhysicsBody body = root.AddComponent<PhysicsBody>();
+        body.mass = car.mass;
+        body.angularDrag = 0f;
         CarDynamics dynamics = root.AddComponent<CarDynamics>();
         dynamics.mass = car.mass;
         float frontZ = car.wheelbase * 0.5f;

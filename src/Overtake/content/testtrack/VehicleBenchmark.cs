@@ -20,12 +20,13 @@ public static class VehicleBenchmark
     {
         TextWriter o = context.Output;
         var ticks = new SampleSeries(1 << 16);
+        var worldTicks = new SampleSeries(1 << 16);
         var cars = new RunReport();
         bool allMet = true;
         o.WriteLine("car           0-100 s (class)   top km/h (class)  brake ABS m  no ABS m  lateral g  slalom  creep km/h  gears");
         foreach (ReferenceCar data in ReferenceCars.All)
         {
-            VehicleFigures f = Measure(data, ticks);
+            VehicleFigures f = Measure(data, ticks, worldTicks);
             bool accelOk = Within(f.zeroToHundred, data.classZeroToHundred, 0.15f);
             bool topOk = Within(f.topSpeed, data.classTopSpeed, 0.15f) && (data.classTopSpeed < 320f || f.topSpeed > 320f);
             bool brakeOk = f.brakingWithAbs >= 33f && f.brakingWithAbs <= 45f;
@@ -57,31 +58,36 @@ public static class VehicleBenchmark
         double tickMs = 1000.0 / Stopwatch.Frequency;
         double median = ticks.Median() * tickMs;
         double p99 = ticks.Percentile(99) * tickMs;
-        o.WriteLine(string.Format(CultureInfo.InvariantCulture, "physics step of one car: median {0:0.0000} ms, p99 {1:0.0000} ms over {2} steps", median, p99, ticks.Count));
+        double worldMedian = worldTicks.Median() * tickMs;
+        double worldP99 = worldTicks.Percentile(99) * tickMs;
+        o.WriteLine(string.Format(CultureInfo.InvariantCulture, "vehicle part of a physics step of one car: median {0:0.0000} ms, p99 {1:0.0000} ms over {2} steps", median, p99, ticks.Count));
+        o.WriteLine(string.Format(CultureInfo.InvariantCulture, "whole physics step with one car (vehicle and physics world): median {0:0.0000} ms, p99 {1:0.0000} ms", worldMedian, worldP99));
         context.Report.Set("cars", cars);
         context.Report.Set("car_step_ms_median", median);
         context.Report.Set("car_step_ms_p99", p99);
         context.Report.Set("car_steps", (long)ticks.Count);
-        context.Report.Set("targets_met", allMet && median <= 0.1);
+        context.Report.Set("physics_step_one_car_ms_median", worldMedian);
+        context.Report.Set("physics_step_one_car_ms_p99", worldP99);
+        context.Report.Set("targets_met", allMet && worldMedian <= 0.1);
     }
 
     /// <summary>Every trial of one car.</summary>
-    public static VehicleFigures Measure(ReferenceCar data, SampleSeries? ticks = null)
+    public static VehicleFigures Measure(ReferenceCar data, SampleSeries? ticks = null, SampleSeries? worldTicks = null)
     {
         var f = new VehicleFigures();
-        FullThrottle(data, f, ticks);
-        f.brakingWithAbs = Braking(data, true, ticks);
-        f.brakingWithoutAbs = Braking(data, false, ticks);
-        f.lateralG = Skidpad(data, ticks);
-        Slalom(data, f, ticks);
-        f.creep = Creep(data, ticks);
+        FullThrottle(data, f, ticks, worldTicks);
+        f.brakingWithAbs = Braking(data, true, ticks, worldTicks);
+        f.brakingWithoutAbs = Braking(data, false, ticks, worldTicks);
+        f.lateralG = Skidpad(data, ticks, worldTicks);
+        Slalom(data, f, ticks, worldTicks);
+        f.creep = Creep(data, ticks, worldTicks);
         return f;
     }
 
     /// <summary>From rest at full throttle to the top speed, with the automatic box.</summary>
-    public static void FullThrottle(ReferenceCar data, VehicleFigures f, SampleSeries? ticks = null)
+    public static void FullThrottle(ReferenceCar data, VehicleFigures f, SampleSeries? ticks = null, SampleSeries? worldTicks = null)
     {
-        var run = new VehicleRun(data, StraightStart) { stepTicks = ticks };
+        var run = new VehicleRun(data, StraightStart) { stepTicks = ticks, worldStepTicks = worldTicks };
         run.Assists(true);
         run.Run(1f);
         run.engine.gearChanged += (from, to) => f.gearSequence.Add(to);
@@ -116,9 +122,9 @@ public static class VehicleBenchmark
     }
 
     /// <summary>Metres from 100 km/h to rest at full brake.</summary>
-    public static float Braking(ReferenceCar data, bool abs, SampleSeries? ticks = null)
+    public static float Braking(ReferenceCar data, bool abs, SampleSeries? ticks = null, SampleSeries? worldTicks = null)
     {
-        var run = new VehicleRun(data, StraightStart) { stepTicks = ticks };
+        var run = new VehicleRun(data, StraightStart) { stepTicks = ticks, worldStepTicks = worldTicks };
         run.Assists(true);
         run.Run(1f);
         run.driver.throttle = 1f;
@@ -143,10 +149,10 @@ public static class VehicleBenchmark
     }
 
     /// <summary>The highest lateral acceleration held for two seconds on the skidpad circle, g.</summary>
-    public static float Skidpad(ReferenceCar data, SampleSeries? ticks = null)
+    public static float Skidpad(ReferenceCar data, SampleSeries? ticks = null, SampleSeries? worldTicks = null)
     {
         Vector3 start = TrackLayout.SkidpadCentre - new Vector3(TrackLayout.SkidpadRadius, 0f, 0f);
-        var run = new VehicleRun(data, start) { stepTicks = ticks };
+        var run = new VehicleRun(data, start) { stepTicks = ticks, worldStepTicks = worldTicks };
         run.Assists(false);
         run.driver.line = TestDriver.Line.Skidpad;
         run.Run(1f);
@@ -185,9 +191,9 @@ public static class VehicleBenchmark
     }
 
     /// <summary>Through the slalom at 80 km/h with the assists on.</summary>
-    public static void Slalom(ReferenceCar data, VehicleFigures f, SampleSeries? ticks = null)
+    public static void Slalom(ReferenceCar data, VehicleFigures f, SampleSeries? ticks = null, SampleSeries? worldTicks = null)
     {
-        var run = new VehicleRun(data, StraightStart) { stepTicks = ticks };
+        var run = new VehicleRun(data, StraightStart) { stepTicks = ticks, worldStepTicks = worldTicks };
         run.Assists(true);
         run.driver.line = TestDriver.Line.Slalom;
         run.Run(1f);
@@ -216,9 +222,9 @@ public static class VehicleBenchmark
     }
 
     /// <summary>The fastest the car moves over five seconds at rest with no input, km/h.</summary>
-    public static float Creep(ReferenceCar data, SampleSeries? ticks = null)
+    public static float Creep(ReferenceCar data, SampleSeries? ticks = null, SampleSeries? worldTicks = null)
     {
-        var run = new VehicleRun(data, StraightStart) { stepTicks = ticks };
+        var run = new VehicleRun(data, StraightStart) { stepTicks = ticks, worldStepTicks = worldTicks };
         run.engine.gear = run.engine.neutral + 1;
         run.Run(3f);
         float worst = 0f;

@@ -18,11 +18,11 @@ public sealed class VehicleRun
     public VehicleRun(ReferenceCar data, Vector3 place, float yawDegrees = 0f)
     {
         loop = new FrameLoop();
+        TestTrackScene.BuildGround();
         root = SceneObject.Instantiate(ReferenceCars.TemplateOf(data), place, MathEx.Euler(0f, yawDegrees, 0f));
         car = root.GetComponent<CarDynamics>()!;
         engine = root.GetComponent<CarEngine>()!;
         controller = root.GetComponent<CarController>()!;
-        car.groundProbe = new TrackGround();
         driver = new TestDriver(car);
         controller.SetInputProvider(driver, "robot");
         controller.smoothInput = false;
@@ -45,8 +45,11 @@ public sealed class VehicleRun
     /// <summary>The robot at the wheel.</summary>
     public readonly TestDriver driver;
 
-    /// <summary>Every physics step's cost, in timestamp ticks, if collecting.</summary>
+    /// <summary>The car's own part of every physics step, in timestamp ticks, if collecting.</summary>
     public SampleSeries? stepTicks;
+
+    /// <summary>Every whole physics step (the car and the physics world), in timestamp ticks, if collecting.</summary>
+    public SampleSeries? worldStepTicks;
 
     /// <summary>Seconds of game time run so far.</summary>
     public float time { get; private set; }
@@ -74,6 +77,13 @@ public sealed class VehicleRun
         if (stepTicks != null && loop.FixedSteps != before)
         {
             stepTicks.Add(car.lastStepTicks);
+        }
+        if (worldStepTicks != null)
+        {
+            foreach (long t in loop.LastFrameStepTicks)
+            {
+                worldStepTicks.Add(t);
+            }
         }
     }
 
