@@ -9,19 +9,23 @@ internal sealed class LitProgram
 {
     public readonly RL.Shader Shader;
     public readonly bool Fallback;
-    private readonly int viewPos, sunDir, sunColor, ambient, fogColor, fogDensity, lightCount, lightPos, lightColor, lightDir;
+    private readonly int viewPos, sunDir, sunColor, ambient, fogColor, fogDensity, lightPos, lightColor, lightDir;
     private readonly int emission, reflection, uvOffset, skyTop, skyHorizon, textured;
     private readonly float[] pos = new float[Light.MaxLocalLights * 4];
     private readonly float[] col = new float[Light.MaxLocalLights * 4];
     private readonly float[] dir = new float[Light.MaxLocalLights * 4];
 
-    public LitProgram()
+    /// <summary>The number of point and spot lights this variant adds up per pixel.</summary>
+    public readonly int Slots;
+
+    public LitProgram(int slots)
     {
-        Shader = RL.Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        Slots = slots;
+        Shader = RL.Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragmentFor(slots));
         Fallback = Shader.Id == RL.Rlgl.GetShaderIdDefault();
         if (Fallback)
         {
-            Log.Write("the lit shader did not compile; drawing unlit with Raylib's default shader");
+            Log.Write($"the lit shader ({slots} lights) did not compile; drawing unlit with Raylib's default shader");
         }
         viewPos = Loc("viewPos");
         sunDir = Loc("sunDir");
@@ -29,7 +33,6 @@ internal sealed class LitProgram
         ambient = Loc("ambient");
         fogColor = Loc("fogColor");
         fogDensity = Loc("fogDensity");
-        lightCount = Loc("lightCount");
         lightPos = Loc("lightPos");
         lightColor = Loc("lightColor");
         lightDir = Loc("lightDir");
@@ -53,24 +56,34 @@ internal sealed class LitProgram
         Set(fogColor, Rgb(RenderSettings.fogColor));
         float density = RenderSettings.fog ? MathF.Max(0f, RenderSettings.fogDensity) : 0f;
         RL.Raylib.SetShaderValue(Shader, fogDensity, density, RL.ShaderUniformDataType.Float);
-        int n = view.LocalLightCount;
+        int n = Math.Min(view.LocalLightCount, Slots);
+        // Unused slots stay dark: their colour is zero.
+        Array.Clear(col);
         for (int i = 0; i < n; i++)
         {
             Light l = view.LocalLights[i]!;
             Vector3 p = Space.Point(l.transform.position);
             Vector3 d = Space.Direction(l.transform.forward);
             Vector3 c = Rgb(l.color) * l.intensity;
-            pos[i * 4] = p.X; pos[i * 4 + 1] = p.Y; pos[i * 4 + 2] = p.Z; pos[i * 4 + 3] = MathF.Max(0.01f, l.range);
-            col[i * 4] = c.X; col[i * 4 + 1] = c.Y; col[i * 4 + 2] = c.Z; col[i * 4 + 3] = l.type == LightType.Spot ? 1f : 0f;
-            dir[i * 4] = d.X; dir[i * 4 + 1] = d.Y; dir[i * 4 + 2] = d.Z;
-            dir[i * 4 + 3] = MathF.Cos(Math.Clamp(l.spotAngle, 1f, 179f) * 0.5f * MathEx.Deg2Rad);
+            float range = MathF.Max(0.01f, l.range);
+            pos[i * 4] = p.X; pos[i * 4 + 1] = p.Y; pos[i * 4 + 2] = p.Z; pos[i * 4 + 3] = 1f / (range * range);
+            float outer = -2f;
+            float invWidth = 1f;
+            if (l.type == LightType.Spot)
+            {
+                outer = MathF.Cos(Math.Clamp(l.spotAngle, 1f, 179f) * 0.5f * MathEx.Deg2Rad);
+                // The edge softens over the outer third of the cone.
+                float inner = MathF.Cos(Math.Clamp(l.spotAngle, 1f, 179f) * 0.5f * (2f / 3f) * MathEx.Deg2Rad);
+                invWidth = 1f / MathF.Max(inner - outer, 1e-3f);
+            }
+            col[i * 4] = c.X; col[i * 4 + 1] = c.Y; col[i * 4 + 2] = c.Z; col[i * 4 + 3] = invWidth;
+            dir[i * 4] = d.X; dir[i * 4 + 1] = d.Y; dir[i * 4 + 2] = d.Z; dir[i * 4 + 3] = outer;
         }
-        RL.Raylib.SetShaderValue(Shader, lightCount, n, RL.ShaderUniformDataType.Int);
-        if (n > 0)
+        if (Slots > 0)
         {
-            RL.Raylib.SetShaderValueV(Shader, lightPos, pos, RL.ShaderUniformDataType.Vec4, n);
-            RL.Raylib.SetShaderValueV(Shader, lightColor, col, RL.ShaderUniformDataType.Vec4, n);
-            RL.Raylib.SetShaderValueV(Shader, lightDir, dir, RL.ShaderUniformDataType.Vec4, n);
+            RL.Raylib.SetShaderValueV(Shader, lightPos, pos, RL.ShaderUniformDataType.Vec4, Slots);
+            RL.Raylib.SetShaderValueV(Shader, lightColor, col, RL.ShaderUniformDataType.Vec4, Slots);
+            RL.Raylib.SetShaderValueV(Shader, lightDir, dir, RL.ShaderUniformDataType.Vec4, Slots);
         }
         Set(skyTop, top);
         Set(skyHorizon, horizon);

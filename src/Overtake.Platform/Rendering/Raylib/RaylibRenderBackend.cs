@@ -13,6 +13,9 @@ namespace Overtake.Platform.Rendering.Raylib;
 /// </summary>
 internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 {
+    private static readonly int[] SlotCounts = { 0, 2, 4, Light.MaxLocalLights };
+    private readonly LitProgram[] variants = new LitProgram[SlotCounts.Length];
+    private readonly RL.Material[] variantMaterials = new RL.Material[SlotCounts.Length];
     private LitProgram? lit;
     private SkyProgram? sky;
     private RL.Material litMaterial;
@@ -123,13 +126,18 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private void Init()
     {
         ready = true;
-        lit = new LitProgram();
+        for (int i = 0; i < SlotCounts.Length; i++)
+        {
+            variants[i] = new LitProgram(SlotCounts[i]);
+            variantMaterials[i] = RL.Raylib.LoadMaterialDefault();
+            variantMaterials[i].Shader = variants[i].Shader;
+        }
+        lit = variants[0];
+        litMaterial = variantMaterials[0];
         sky = new SkyProgram();
-        litMaterial = RL.Raylib.LoadMaterialDefault();
-        litMaterial.Shader = lit.Shader;
         skyMaterial = RL.Raylib.LoadMaterialDefault();
         skyMaterial.Shader = sky.Shader;
-        white = litMaterial.Maps[0].Texture;
+        white = variantMaterials[0].Maps[0].Texture;
         dome = GpuMesh.Upload(new MeshBuilder().AddSphere(Vector3.Zero, 1f, 10, 20, Color.white).Build("SkyDome"));
         glow = GpuTexture.Upload(Texture2D.RadialGlow(64, 1.6f));
         // Shadows want a fuller core than glows: a gentler falloff.
@@ -152,7 +160,15 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Material? skybox = RenderSettings.skybox;
         Vector3 top = skybox != null ? LitProgram.Rgb(skybox.GetColor(ProceduralSky.Top, Palette.SkyDayTop)) : LitProgram.Rgb(cam.backgroundColor);
         Vector3 horizon = skybox != null ? LitProgram.Rgb(skybox.GetColor(ProceduralSky.Horizon, Palette.SkyDayHorizon)) : LitProgram.Rgb(cam.backgroundColor);
-        lit!.SetScene(view, top, horizon);
+        // The cheapest variant with room for the lights this view has.
+        int v = 0;
+        while (v < SlotCounts.Length - 1 && SlotCounts[v] < view.LocalLightCount)
+        {
+            v++;
+        }
+        lit = variants[v];
+        litMaterial = variantMaterials[v];
+        lit.SetScene(view, top, horizon);
         DrawMeshes(view.Meshes, opaque: true);
         // The sky goes after the solid meshes so the depth test spares the pixels they cover.
         if (cam.clearFlags == CameraClear.Sky && skybox != null && !sky!.Failed)

@@ -12,36 +12,44 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 viewPos;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform float fogDensity;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out vec3 fragLight;
+        out float fragFog;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            // Faces are flat, so the sun and ambient light are the same all over a face: work them out per corner.
+            fragLight = ambient + sunColor * max(dot(fragNormal, sunDir), 0.0);
+            float fd = length(fragPosition - viewPos) * fogDensity;
+            fragFog = exp(-fd * fd);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // Sun, ambient, up to eight point or spot lights, emission, a sky reflection and fog, per pixel.
+    // Per pixel: up to eight point or spot lights, emission and the sky reflection; sun, ambient and fog come from the corners.
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in vec3 fragLight;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
         uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform int lightCount;
         uniform vec4 lightPos[8];
         uniform vec4 lightColor[8];
         uniform vec4 lightDir[8];
@@ -60,36 +68,36 @@ internal static class ShaderSources
             {
                 base *= texture(texture0, fragTexCoord + uvOffset);
             }
-            vec3 n = normalize(fragNormal);
-            vec3 light = ambient + sunColor * max(dot(n, sunDir), 0.0);
-            for (int i = 0; i < lightCount; i++)
+            vec3 n = fragNormal;
+            vec3 light = fragLight;
+            // lightPos.w is 1/range^2, lightDir.w the cone's outer cosine, lightColor.w 1/(inner - outer):
+            // a point light has an outer cosine of -2, so its cone factor is always 1. The slot count is
+            // a constant of each compiled variant, so the loop unrolls (and vanishes with no lights).
+            for (int i = 0; i < LIGHT_SLOTS; i++)
             {
                 vec3 d = lightPos[i].xyz - fragPosition;
-                float dist = length(d);
-                vec3 l = d / max(dist, 0.0001);
-                float att = clamp(1.0 - dist / lightPos[i].w, 0.0, 1.0);
-                att *= att;
-                if (lightColor[i].w > 0.5)
-                {
-                    float c = dot(-l, lightDir[i].xyz);
-                    att *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.35), c);
-                }
-                light += lightColor[i].rgb * att * max(dot(n, l), 0.0);
+                float d2 = dot(d, d);
+                float fall = max(1.0 - d2 * lightPos[i].w, 0.0);
+                vec3 l = d * inversesqrt(max(d2, 1e-8));
+                float ndl = max(dot(n, l), 0.0);
+                float cone = clamp((dot(-l, lightDir[i].xyz) - lightDir[i].w) * lightColor[i].w, 0.0, 1.0);
+                light += lightColor[i].rgb * (fall * fall * cone * ndl);
             }
             vec3 col = base.rgb * mix(light, vec3(1.0), emission.a) + emission.rgb;
-            vec3 v = normalize(fragPosition - viewPos);
             if (reflection.a > 0.0)
             {
+                vec3 v = normalize(fragPosition - viewPos);
                 vec3 r = reflect(v, n);
                 vec3 sky = mix(skyHorizon, skyTop, clamp(r.y, 0.0, 1.0));
                 float fres = pow(1.0 - max(dot(-v, n), 0.0), reflection.a);
                 col += sky * reflection.rgb * (0.2 + 0.8 * fres);
             }
-            float fd = length(fragPosition - viewPos) * fogDensity;
-            col = mix(fogColor, col, exp(-fd * fd));
-            finalColor = vec4(col, base.a);
+            finalColor = vec4(mix(fogColor, col, fragFog), base.a);
         }
         """;
+
+    /// <summary>The lit fragment shader compiled for a fixed number of light slots.</summary>
+    public static string LitFragmentFor(int slots) => LitFragment.Replace("#version 330", "#version 330\n#define LIGHT_SLOTS " + slots, StringComparison.Ordinal);
 
     public const string SkyVertex = """
         #version 330

@@ -16,7 +16,8 @@ public static class ShowcaseArt
         var b = new MeshBuilder();
         float len = z1 - z0;
         float mid = (z0 + z1) * 0.5f;
-        b.AddPlane(new Vector3(0f, 0f, mid), RoadHalfWidth * 2f, len, Palette.Asphalt, 1, 8);
+        // Cells of about 10 m keep the fog, worked out at the corners, smooth along the road.
+        b.AddPlane(new Vector3(0f, 0f, mid), RoadHalfWidth * 2f, len, Palette.Asphalt, 2, (int)(len / 10f));
         // Dashed centre line: 3 m dashes, 3 m gaps; continuous edge lines.
         for (float z = z0; z + 3f <= z1; z += 6f)
         {
@@ -34,8 +35,8 @@ public static class ShowcaseArt
                 path[i].X = side * (RoadHalfWidth + 0.15f);
             }
             b.AddExtrusion(kerb, path, Palette.Concrete, closedProfile: true);
-            b.AddPlane(new Vector3(side * (RoadHalfWidth + 2.3f), 0.16f, mid), 4f, len, Palette.Concrete, 1, 4);
-            b.AddPlane(new Vector3(side * (RoadHalfWidth + 10.3f), 0.05f, mid), 12f, len, Palette.Grass, 1, 4);
+            b.AddPlane(new Vector3(side * (RoadHalfWidth + 2.3f), 0.16f, mid), 4f, len, Palette.Concrete, 1, (int)(len / 10f));
+            b.AddPlane(new Vector3(side * (RoadHalfWidth + 10.3f), 0.05f, mid), 12f, len, Palette.Grass, 1, (int)(len / 10f));
         }
         return b.Build("Road");
     }

@@ -155,7 +155,8 @@ public static class ShowcaseScene
             Light spot = beam.AddComponent<Light>();
             spot.type = LightType.Spot;
             spot.color = Palette.LampWarm;
-            spot.intensity = night ? 2.2f : 0.6f;
+            // By day the beams would not show on a sunlit road; leaving them off spares every pixel a light.
+            spot.intensity = night ? 2.2f : 0f;
             spot.range = 28f;
             spot.spotAngle = 50f;
 
