@@ -1,5 +1,6 @@
 using System.Numerics;
 using Overtake.Platform.Core;
+using Overtake.Platform.Physics;
 using Overtake.Platform.Storage;
 using Overtake.Platform.Vehicles;
 
@@ -155,6 +156,15 @@ public sealed class Player : Behaviour
 
     /// <inheritdoc/>
     protected override void PhysicsStep() => carPosition = transform.position;
+
+    /// <inheritdoc/>
+    protected override void OnContactEnter(Contact contact)
+    {
+        if (contact != null)
+        {
+            TakeCollision(contact.otherObject, contact.otherLayer, contact.otherTag, contact.relativeVelocity, contact.normal);
+        }
+    }
 
     /// <summary>Sets the distance reference to where the car is now, so a world shift is not counted as driving.</summary>
     public void UpdatePosition()

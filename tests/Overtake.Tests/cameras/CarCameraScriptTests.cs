@@ -167,4 +167,25 @@ public sealed class CarCameraScriptTests
         Assert.False(camera.isObstacole);
         Assert.Equal(2, casts);
     }
+
+    [Fact]
+    public void AWallBetweenCarAndCameraPullsTheCameraInFrontOfIt()
+    {
+        var loop = Fresh();
+        CameraRays.cast = CameraRays.PhysicsCast;
+        Overtake.Platform.Physics.Physics.ResetLayerCollisions();
+        var wall = new SceneObject("Wall") { layer = 11 };
+        wall.transform.position = new Vector3(0, 1, -3);
+        wall.AddComponent<Overtake.Platform.Physics.BoxCollider>().size = new Vector3(10, 4, 0.5f);
+        SceneObject car = Car(Vector3.Zero, 0f);
+        CarCameraScript camera = Rig(car);
+        camera.raycastLayer = LayerMask.Of(11);
+
+        loop.RunFrame(Frame);
+        loop.RunFrame(Frame);
+
+        Assert.True(camera.isObstacole);
+        Assert.InRange(camera.transform.position.Z, -2.76f, -2.6f);
+        CameraRays.cast = null;
+    }
 }

@@ -101,11 +101,11 @@ internal static class RoadFixture
         target.GetType().GetMethod(callback, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
             .Invoke(target, [other]);
 
-    public static TestCollider Car(string tag, Vector3 position)
+    public static BoxCollider Car(string tag, Vector3 position)
     {
         var car = new SceneObject("Car") { tag = tag };
         car.transform.position = position;
-        return car.AddComponent<TestCollider>();
+        return car.AddComponent<BoxCollider>();
     }
 
     private static SceneObject Marker(SceneObject root, string name, Vector3 position, Quaternion? rotation = null)
@@ -134,9 +134,4 @@ internal static class RoadFixture
         }
         return roots;
     }
-}
-
-/// <summary>A collider that stands for a car touching a trigger.</summary>
-internal sealed class TestCollider : Collider
-{
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Overtake.Platform.Core;
+using Overtake.Platform.Physics;
 using Overtake.Platform.Hosting;
 using static Overtake.Tests.World.RoadFixture;
 
@@ -23,7 +24,7 @@ public sealed class TriggerAditionalModuleTests
 
     private static void DriveThrough(TriggerAditionalModule trigger, float enterZ, float exitZ)
     {
-        TestCollider car = Car("Player", new Vector3(0, 0, enterZ));
+        BoxCollider car = Car("Player", new Vector3(0, 0, enterZ));
         Invoke(trigger, "OnTriggerEnter", car);
         car.transform.position = new Vector3(0, 0, exitZ);
         Invoke(trigger, "OnTriggerExit", car);

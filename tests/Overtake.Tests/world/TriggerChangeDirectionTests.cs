@@ -1,5 +1,6 @@
 using System.Numerics;
 using Overtake.Platform.Core;
+using Overtake.Platform.Physics;
 using Overtake.W;
 using static Overtake.Tests.World.RoadFixture;
 
@@ -54,14 +55,14 @@ public sealed class TriggerChangeDirectionTests
 
     private static RecordingDriver Driver(EnvironmentSettings road, int lane = 0)
     {
-        TestCollider body = Car("AI", Vector3.Zero);
+        BoxCollider body = Car("AI", Vector3.Zero);
         RecordingDriver driver = body.sceneObject.AddComponent(new RecordingDriver { traficLane = lane, initialTraficLane = lane });
         driver.wayPointPtr = new WayPointPtr_NextWPDToEnvLast(lane) { EnvironmentModuleNode = road.EnvironmentDirect.First!.Next };
         return driver;
     }
 
     private static void Enter(TriggerChangeDirection gate, RecordingDriver driver) =>
-        Invoke(gate, "OnTriggerEnter", driver.sceneObject.GetComponent<TestCollider>()!);
+        Invoke(gate, "OnTriggerEnter", driver.sceneObject.GetComponent<BoxCollider>()!);
 
     [Fact]
     public void EntriesAreFoundAmongTurnsLanesAndCrossings()
