@@ -95,6 +95,7 @@ public sealed class Player : Behaviour
         // The road's floating origin moves the car and tells it so; the shift is not driving.
         StreamingLinks.playerTransform = PlayerNode;
         StreamingLinks.playerPositionReset = UpdatePosition;
+        StreamingLinks.skidmarksShift = ShiftSkidmarks;
     }
 
     /// <inheritdoc/>
@@ -107,6 +108,10 @@ public sealed class Player : Behaviour
             if (StreamingLinks.playerPositionReset == (Action)UpdatePosition)
             {
                 StreamingLinks.playerPositionReset = null;
+            }
+            if (StreamingLinks.skidmarksShift == (Action<Vector3>)ShiftSkidmarks)
+            {
+                StreamingLinks.skidmarksShift = null;
             }
         }
     }
@@ -172,6 +177,15 @@ public sealed class Player : Behaviour
         Vector3 p = transform.position;
         newPosition = new Vector3(p.X, 0f, p.Z);
         oldPosition = newPosition;
+    }
+
+    /// <summary>After a world shift: the skid marks move back with the world, the surface particles go and the wheels look for the ground afresh.</summary>
+    public void ShiftSkidmarks(Vector3 offset)
+    {
+        SkidMarks.current?.MoveMarks(-offset);
+        CarDynamics? dynamics = GetComponent<CarDynamics>();
+        dynamics?.ClearSurfaceParticles();
+        dynamics?.MarkGroundStale();
     }
 
     /// <summary>Puts the car back on its wheels: roll zeroed, pitch and heading kept, lifted a little.</summary>
