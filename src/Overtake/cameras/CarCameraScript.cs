@@ -84,6 +84,8 @@ public sealed class CarCameraScript : Behaviour, IUIPressHandler
     public float dpi;
     public int screenSizeMin;
     public int screenSizeMax;
+    /// <summary>The camera's depth-of-field effect, if it has one; on exactly when "DOF" is.</summary>
+    public Behaviour? depthOfField;
 
     /// <inheritdoc/>
     protected override void OnCreate()
@@ -131,8 +133,10 @@ public sealed class CarCameraScript : Behaviour, IUIPressHandler
             driveTrain ??= car.sceneObject.GetComponent<Drivetrain>();
         }
         PlaceNow();
-        // Depth of field follows "DOF" once the post effects have a camera switch for it.
-        _ = PreferenceStore.GetBool("DOF");
+        if (depthOfField != null)
+        {
+            depthOfField.enabled = PreferenceStore.GetBool("DOF");
+        }
     }
 
     /// <inheritdoc/>

@@ -81,4 +81,45 @@ public sealed class SceneryTests
         // A curve of one key holds its value rather than turning the wiper into NaN.
         Assert.Equal(5f, MathEx.ToEuler(wiper.transform.localRotation).X, 1);
     }
+
+    private sealed class Switcher : Behaviour, ICameraSwitcher
+    {
+        public List<SceneObject> list = new();
+        public IReadOnlyList<SceneObject> cameras => list;
+        public event Action<int>? cameraChanged;
+        public void Change(int id) => cameraChanged?.Invoke(id);
+    }
+
+    [Fact]
+    public void TheCarShowsTheDetailOfTheCameraInUseAndKeepsItForAnUnknownCamera()
+    {
+        var loop = Fresh();
+        Log.ToStandardError = false;
+        PreferenceStore.SetInt("IdCar", 4);
+        PreferenceStore.SetInt("IdCamera4", 1);
+        var car = new SceneObject("Car");
+        Switcher switcher = car.AddComponent(new Switcher());
+        var outside = new SceneObject("Outside", car.transform);
+        var inside = new SceneObject("Inside", car.transform);
+        switcher.list.AddRange([outside, inside]);
+        MeshRenderer body = new SceneObject("Body", car.transform).AddComponent(new MeshRenderer());
+        MeshRenderer cabin = new SceneObject("Cabin", car.transform).AddComponent(new MeshRenderer());
+        var lod = car.AddComponent(new PlayerLod
+        {
+            allLods = [body, cabin],
+            playerLodInfo = [new PlayerLodInfo { camera = outside, renderer = [body] }, new PlayerLodInfo { camera = inside, idCamera = 7, renderer = [cabin] }],
+        });
+        Assert.Equal(1, lod.playerLodInfo[1].idCamera);
+        Assert.True(cabin.enabled);
+        Assert.False(body.enabled);
+
+        switcher.Change(0);
+        Assert.True(body.enabled);
+        Assert.False(cabin.enabled);
+
+        switcher.Change(5);
+        Assert.Contains("Not find camera", Log.Recent);
+        Assert.True(body.enabled);
+        Assert.Same(lod.playerLodInfo[0], lod.currentPlayerLod);
+    }
 }
