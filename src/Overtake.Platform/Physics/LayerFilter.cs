@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace Overtake.Platform.Physics;
 
@@ -13,6 +14,11 @@ internal sealed class LayerFilter : IBroadPhaseFilter
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b)
+        {
+            return false;
+        }
+        // Two bodies that code moves (kinematic or static) never push each other: skip them before any lookup.
+        if (a.RigidBody.MotionType != MotionType.Dynamic && b.RigidBody.MotionType != MotionType.Dynamic)
         {
             return false;
         }

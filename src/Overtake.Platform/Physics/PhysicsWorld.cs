@@ -21,6 +21,9 @@ public sealed class PhysicsWorld : ISceneSimulation
     private readonly List<Collider> triggers = new();
     private readonly List<WheelCollider> wheels = new();
     private readonly Dictionary<ulong, Collider> byShape = new();
+
+    // Physics components of objects that outlive their scene, waiting for the next scene's world.
+    private static readonly List<Behaviour> orphans = new();
     private readonly ContactTracker contacts;
     private readonly TriggerTracker triggerTracker;
     private readonly List<RigidBodyShape> shapeScratch = new();
@@ -60,6 +63,7 @@ public sealed class PhysicsWorld : ISceneSimulation
         }
         var created = new PhysicsWorld(scene);
         scene.Simulation ??= created;
+        created.Adopt();
         return created;
     }
 
@@ -156,6 +160,7 @@ public sealed class PhysicsWorld : ISceneSimulation
             return;
         }
         unloaded = true;
+        KeepSurvivors();
         foreach (PhysicsBody b in bodies)
         {
             b.Rigid = null;
@@ -184,6 +189,67 @@ public sealed class PhysicsWorld : ISceneSimulation
         contacts.Clear();
         triggerTracker.Clear();
         world.Dispose();
+    }
+
+    private void KeepSurvivors()
+    {
+        orphans.Clear();
+        foreach (PhysicsBody b in bodies)
+        {
+            if (Survives(b))
+            {
+                orphans.Add(b);
+            }
+        }
+        // Dictionary order is not creation order: the colliders go back in the order they were made.
+        var colliders = new List<Collider>();
+        foreach (KeyValuePair<ulong, Collider> kv in byShape)
+        {
+            if (Survives(kv.Value) && !colliders.Contains(kv.Value))
+            {
+                colliders.Add(kv.Value);
+            }
+        }
+        colliders.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        orphans.AddRange(colliders);
+        foreach (WheelCollider w in wheels)
+        {
+            if (Survives(w))
+            {
+                orphans.Add(w);
+            }
+        }
+    }
+
+    private static bool Survives(Behaviour b) => !b.isDestroyed && b.isActiveAndEnabled && b.transform.root.sceneObject.survivesSceneLoads;
+
+    private void Adopt()
+    {
+        if (orphans.Count == 0)
+        {
+            return;
+        }
+        var adopt = orphans.ToArray();
+        orphans.Clear();
+        foreach (Behaviour b in adopt)
+        {
+            if (b.isDestroyed || !b.isActiveAndEnabled || b.sceneObject.scene != scene)
+            {
+                continue;
+            }
+            switch (b)
+            {
+                case PhysicsBody body:
+                    AddBody(body);
+                    break;
+                case Collider c:
+                    AddCollider(c);
+                    break;
+                case WheelCollider w:
+                    AddWheel(w);
+                    break;
+            }
+        }
     }
 
     internal Collider? ColliderOf(RigidBodyShape shape) => byShape.TryGetValue(shape.ShapeId, out Collider? c) ? c : null;
@@ -367,6 +433,7 @@ public sealed class PhysicsWorld : ISceneSimulation
             rb.MotionType = MotionType.Kinematic;
             rb.Velocity = JVector.Zero;
             rb.AngularVelocity = JVector.Zero;
+            EndForbiddenContacts(rb);
         }
         else
         {
@@ -398,10 +465,71 @@ public sealed class PhysicsWorld : ISceneSimulation
         }
         rb.ClearShapes(MassInertiaUpdateMode.Preserve);
         Transform bt = body.transform;
+        Quaternion inv = Quaternion.Inverse(bt.rotation);
+        Vector3 com = PlaceCentre(body, rb);
+        for (int i = 0; i < body.Colliders.Count; i++)
+        {
+            Collider c = body.Colliders[i];
+            Transform ct = c.transform;
+            Vector3 local = Vector3.Transform(c.worldCenter - bt.position, inv) - com;
+            Quaternion localRot = Quaternion.Normalize(inv * ct.rotation);
+            shapeScratch.Clear();
+            c.BuildShapes(ct.lossyScale, shapeScratch);
+            for (int s = 0; s < shapeScratch.Count; s++)
+            {
+                var shape = new TransformedShape(shapeScratch[s], (JVector)local, JMatrix.CreateFromQuaternion(localRot));
+                rb.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                byShape[shape.ShapeId] = c;
+                c.Shapes.Add(shape);
+            }
+        }
+        shapeScratch.Clear();
+        SetMass(body, rb);
+        RefreshProxies(rb);
+    }
+
+    /// <summary>Moves a body's shapes round a new centre of mass without rebuilding them, so its contacts carry on.</summary>
+    internal void RecentreBody(PhysicsBody body)
+    {
+        RigidBody? rb = body.Rigid;
+        if (rb == null)
+        {
+            return;
+        }
+        Transform bt = body.transform;
+        Quaternion inv = Quaternion.Inverse(bt.rotation);
+        Vector3 com = PlaceCentre(body, rb);
+        for (int i = 0; i < body.Colliders.Count; i++)
+        {
+            Collider c = body.Colliders[i];
+            Vector3 local = Vector3.Transform(c.worldCenter - bt.position, inv) - com;
+            for (int s = 0; s < c.Shapes.Count; s++)
+            {
+                if (c.Shapes[s] is TransformedShape ts)
+                {
+                    ts.Translation = local;
+                }
+            }
+        }
+        SetMass(body, rb);
+        RefreshProxies(rb);
+    }
+
+    /// <summary>A changed mass rescales the inertia only; shapes and contacts stay.</summary>
+    internal void UpdateMass(PhysicsBody body)
+    {
+        if (body.Rigid != null)
+        {
+            SetMass(body, body.Rigid);
+        }
+    }
+
+    private static Vector3 PlaceCentre(PhysicsBody body, RigidBody rb)
+    {
+        Transform bt = body.transform;
         Vector3 pos = bt.position;
         Quaternion rot = bt.rotation;
         Quaternion inv = Quaternion.Inverse(rot);
-
         Vector3 com = Vector3.Zero;
         if (body.centerOfMassSet)
         {
@@ -426,26 +554,7 @@ public sealed class PhysicsWorld : ISceneSimulation
         body.AppliedCom = com;
         rb.Orientation = rot;
         rb.Position = pos + Vector3.Transform(com, rot);
-
-        for (int i = 0; i < body.Colliders.Count; i++)
-        {
-            Collider c = body.Colliders[i];
-            Transform ct = c.transform;
-            Vector3 local = Vector3.Transform(c.worldCenter - pos, inv) - com;
-            Quaternion localRot = Quaternion.Normalize(inv * ct.rotation);
-            shapeScratch.Clear();
-            c.BuildShapes(ct.lossyScale, shapeScratch);
-            for (int s = 0; s < shapeScratch.Count; s++)
-            {
-                var shape = new TransformedShape(shapeScratch[s], (JVector)local, JMatrix.CreateFromQuaternion(localRot));
-                rb.AddShape(shape, MassInertiaUpdateMode.Preserve);
-                byShape[shape.ShapeId] = c;
-                c.Shapes.Add(shape);
-            }
-        }
-        shapeScratch.Clear();
-        SetMass(body, rb);
-        RefreshProxies(rb);
+        return com;
     }
 
     private void SetMass(PhysicsBody body, RigidBody rb)
@@ -761,27 +870,34 @@ public sealed class PhysicsWorld : ISceneSimulation
     {
         for (int i = 0; i < bodies.Count; i++)
         {
-            RigidBody rb = bodies[i].Rigid!;
-            arbiterScratch.Clear();
-            foreach (Arbiter a in rb.Contacts)
+            EndForbiddenContacts(bodies[i].Rigid!);
+        }
+    }
+
+    /// <summary>Removes the contacts of one body that the layers or the motion types no longer allow.</summary>
+    private void EndForbiddenContacts(RigidBody rb)
+    {
+        arbiterScratch.Clear();
+        foreach (Arbiter a in rb.Contacts)
+        {
+            arbiterScratch.Add(a);
+        }
+        for (int k = 0; k < arbiterScratch.Count; k++)
+        {
+            Arbiter a = arbiterScratch[k];
+            ref ContactData data = ref a.Handle.Data;
+            Collider? ca = ColliderOfShape(data.Key.Key1);
+            Collider? cb = ColliderOfShape(data.Key.Key2);
+            RigidBody b1 = a.Body1, b2 = a.Body2;
+            bool moving = b1.MotionType == MotionType.Dynamic || b2.MotionType == MotionType.Dynamic;
+            if (ca == null || cb == null || !moving || !MayCollide(ca, cb))
             {
-                arbiterScratch.Add(a);
-            }
-            for (int k = 0; k < arbiterScratch.Count; k++)
-            {
-                Arbiter a = arbiterScratch[k];
-                ref ContactData data = ref a.Handle.Data;
-                Collider? ca = ColliderOfShape(data.Key.Key1);
-                Collider? cb = ColliderOfShape(data.Key.Key2);
-                if (ca == null || cb == null || !MayCollide(ca, cb))
-                {
-                    RigidBody b1 = a.Body1, b2 = a.Body2;
-                    world.Remove(a);
-                    Wake(b1);
-                    Wake(b2);
-                }
+                world.Remove(a);
+                Wake(b1);
+                Wake(b2);
             }
         }
         arbiterScratch.Clear();
     }
+
 }

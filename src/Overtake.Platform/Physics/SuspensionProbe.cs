@@ -19,6 +19,13 @@ public static class SuspensionProbe
             hit = default;
             return false;
         }
-        return world.Raycast(origin, direction, length, mask, false, body, out hit);
+        if (world.Raycast(origin, direction, length, mask, false, body, out hit))
+        {
+            return true;
+        }
+        // A ray exactly along the shared edge of two road triangles can slip between them: a
+        // millimetre to the side settles it, and a wheel that is really in the air misses twice.
+        Vector3 side = MathF.Abs(direction.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ;
+        return world.Raycast(origin + side * 0.001f, direction, length, mask, false, body, out hit);
     }
 }

@@ -14,6 +14,7 @@ public sealed class WheelCollider : Behaviour
     private readonly WheelState state = new();
     private PhysicsBody? body;
     private Transform? bodyLookup;
+    private bool posed;
 
     internal PhysicsWorld? World;
 
@@ -96,21 +97,21 @@ public sealed class WheelCollider : Behaviour
     /// <summary>Where the wheel's model goes: its centre and rotation (steer and spin) in the world.</summary>
     public void GetWorldPose(out Vector3 position, out Quaternion rotation)
     {
-        if (state.isGrounded || World != null)
+        if (posed && isActiveAndEnabled)
         {
             position = state.centre;
             rotation = state.rotation;
-            if (position == Vector3.Zero && rotation == Quaternion.Identity)
-            {
-                FallbackPose(out position, out rotation);
-            }
             return;
         }
         FallbackPose(out position, out rotation);
     }
 
     /// <summary>Forgets the wheel's spin and ground (after a teleport).</summary>
-    public void ResetState() => state.Reset();
+    public void ResetState()
+    {
+        state.Reset();
+        posed = false;
+    }
 
     /// <inheritdoc/>
     protected internal override void OnEnable() => PhysicsWorld.For(sceneObject.scene).AddWheel(this);
@@ -120,6 +121,7 @@ public sealed class WheelCollider : Behaviour
     {
         World?.RemoveWheel(this);
         state.Reset();
+        posed = false;
     }
 
     internal PhysicsBody? ResolveBody()
@@ -145,6 +147,7 @@ public sealed class WheelCollider : Behaviour
         setup.sprungMass = sprungMass > 0f ? sprungMass : share;
         Vector3 mount = transform.TransformPoint(center);
         WheelCore.Step(b, mount, transform.rotation, steerAngle, motorTorque, brakeTorque, setup, state, dt);
+        posed = true;
     }
 
     private void FallbackPose(out Vector3 position, out Quaternion rotation)
