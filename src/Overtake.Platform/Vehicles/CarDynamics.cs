@@ -72,7 +72,6 @@ public sealed class CarDynamics : Behaviour
     private readonly float[] torqueShare = new float[MaxWheels];
     private readonly float[] driveTorque = new float[MaxWheels];
     private readonly float[] brakeTorque = new float[MaxWheels];
-    private readonly float[] nominalLoad = new float[MaxWheels];
     private readonly int[] drivenIndex = new int[MaxWheels];
     private readonly bool[] driven = new bool[MaxWheels];
     private readonly Vector3[] lastSkid = new Vector3[MaxWheels];
@@ -256,7 +255,7 @@ public sealed class CarDynamics : Behaviour
                 Wheel w = wheels[drivenIndex[k]]!;
                 if (w.onGround)
                 {
-                    share = Math.Min(share, AssistLaws.TcsThrottleShare(w.slipVelocity, speed, w.peakSlip));
+                    share = Math.Min(share, AssistLaws.TcsThrottleShare(w.slipVelocity, speed, w.tyre.peakSlip));
                 }
             }
             // Cut at once, give back gently, as the real thing does.
@@ -410,32 +409,6 @@ public sealed class CarDynamics : Behaviour
         {
             trackWidth = Math.Max(0.5f, 2f * track / trackCount);
         }
-        // The load each tyre carries standing still: its grip is quoted at that load.
-        float weight = Math.Max(1f, mass) * Physics.Physics.gravity.Length();
-        float frontArm = 0f, rearArm = 0f;
-        int fronts = 0, rears = 0;
-        for (int i = 0; i < wheelCount; i++)
-        {
-            if (ReferenceEquals(wheelAxle[i], frontAxle))
-            {
-                frontArm += mount[i].Z;
-                fronts++;
-            }
-            else if (ReferenceEquals(wheelAxle[i], rearAxle))
-            {
-                rearArm += mount[i].Z;
-                rears++;
-            }
-        }
-        bool twoAxles = fronts > 0 && rears > 0 && wheelCount == fronts + rears;
-        float zf = twoAxles ? frontArm / fronts : 0f;
-        float zr = twoAxles ? rearArm / rears : 0f;
-        float frontShare = twoAxles && zf > zr ? Math.Clamp(-zr / (zf - zr), 0.1f, 0.9f) : 0.5f;
-        for (int i = 0; i < wheelCount; i++)
-        {
-            nominalLoad[i] = !twoAxles ? weight / Math.Max(1, wheelCount)
-                : ReferenceEquals(wheelAxle[i], frontAxle) ? weight * frontShare / fronts : weight * (1f - frontShare) / rears;
-        }
     }
 
     private void AddAxle(Axle? a)
@@ -573,7 +546,7 @@ public sealed class CarDynamics : Behaviour
             float share = 1f;
             if (abs && w.onGround)
             {
-                float target = AssistLaws.AbsBrakeShare(w.slipRatio, w.peakSlip, MathF.Abs(forwardVelocity));
+                float target = AssistLaws.AbsBrakeShare(w.slipRatio, w.tyre.peakSlip, MathF.Abs(forwardVelocity));
                 // Release at once, apply again over a few sub-steps: the valve is quick but not instant.
                 w.absShare = target < w.absShare ? target : Math.Min(target, w.absShare + 25f * h);
                 share = w.absShare;
@@ -634,16 +607,11 @@ public sealed class CarDynamics : Behaviour
             int si = w.cachedHit.surface;
             SurfaceMaterial? surface = surfaces != null && (uint)si < (uint)surfaces.Length ? surfaces[si] : null;
             float surfaceGrip = surface?.grip ?? 1f;
-            // Load sensitivity: a tyre pressed harder grips less per newton, which is why the axle
-            // that takes more of the load transfer in a turn lets go first.
-            float loadRatio = springForce[i] / Math.Max(1f, nominalLoad[i]);
-            float sensitivity = Math.Clamp(1f - 0.15f * (loadRatio - 1f), 0.6f, 1.15f);
             float cornerMass = loadSum > 1f ? m * springForce[i] / loadSum : m / Math.Max(1, wheelCount);
             cornerMass = Math.Max(cornerMass, 1f);
-            TyreModel.Force(vLong, vLat, w.angularVelocity * w.radius, springForce[i], w.grip * surfaceGrip * gripFactor * sensitivity,
-                Math.Max(0.01f, w.peakSlip), Math.Clamp(w.peakSlipAngle, 0.5f, 45f) * MathEx.Deg2Rad, h, inertia, w.radius,
-                cornerMass, surface?.slideShare ?? TyreModel.SlidingShare,
-                driveTorque[i] - MathF.Sign(w.angularVelocity) * brakeTorque[i], out float slipRatio, out float slip, out float fLong, out float fLat);
+            TyreForce.Force(vLong, vLat, w.angularVelocity * w.radius, springForce[i], w.tyre, surfaceGrip * gripFactor,
+                h, inertia, w.radius, cornerMass, driveTorque[i] - MathF.Sign(w.angularVelocity) * brakeTorque[i],
+                out float slipRatio, out float slip, out float fLong, out float fLat);
             w.slipRatio = slipRatio;
             w.slip = slip;
             w.surfaceIndex = si;

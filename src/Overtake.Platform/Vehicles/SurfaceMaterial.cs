@@ -4,12 +4,11 @@ namespace Overtake.Platform.Vehicles;
 public sealed class SurfaceMaterial
 {
     /// <summary>A surface.</summary>
-    public SurfaceMaterial(string name, float grip, float rollingResistance, float slideShare = TyreModel.SlidingShare, bool marksSkids = true)
+    public SurfaceMaterial(string name, float grip, float rollingResistance, bool marksSkids = true)
     {
         this.name = name;
         this.grip = grip;
         this.rollingResistance = rollingResistance;
-        this.slideShare = slideShare;
         this.marksSkids = marksSkids;
     }
 
@@ -21,9 +20,6 @@ public sealed class SurfaceMaterial
 
     /// <summary>Rolling resistance coefficient (force per load).</summary>
     public float rollingResistance;
-
-    /// <summary>Sliding grip as a share of peak grip on this surface.</summary>
-    public float slideShare;
 
     /// <summary>Whether sliding leaves skid marks here.</summary>
     public bool marksSkids;
@@ -38,9 +34,9 @@ public sealed class SurfaceMaterial
     public static SurfaceMaterial[] StandardTable() => new[]
     {
         new SurfaceMaterial("asphalt", 1.0f, 0.013f),
-        new SurfaceMaterial("grass", 0.55f, 0.06f, 0.85f, false),
-        new SurfaceMaterial("sand", 0.5f, 0.15f, 0.9f, false),
-        new SurfaceMaterial("snow", 0.3f, 0.04f, 0.85f, false),
-        new SurfaceMaterial("wet", 0.7f, 0.015f, 0.75f),
+        new SurfaceMaterial("grass", 0.55f, 0.06f, false),
+        new SurfaceMaterial("sand", 0.5f, 0.15f, false),
+        new SurfaceMaterial("snow", 0.3f, 0.04f, false),
+        new SurfaceMaterial("wet", 0.7f, 0.015f),
     };
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Overtake.Platform.Core;
+using Overtake.Platform.Physics;
 
 namespace Overtake.Platform.Vehicles;
 
@@ -21,14 +22,8 @@ public sealed class Wheel : Behaviour
     /// <summary>Mass of wheel and tyre, kg (their spin inertia follows from it).</summary>
     public float mass = 20f;
 
-    /// <summary>Peak grip of the tyre on asphalt.</summary>
-    public float grip = 1.0f;
-
-    /// <summary>Slip ratio at which the tyre grips most.</summary>
-    public float peakSlip = 0.1f;
-
-    /// <summary>Slip angle at which the tyre grips most, degrees.</summary>
-    public float peakSlipAngle = 7f;
+    /// <summary>The tyre's grip: the same model the wheel colliders use (friction on asphalt, peaks, load sensitivity).</summary>
+    public TyreModel tyre = new() { peakSlipAngle = 7f, loadSensitivity = 0.15f };
 
     /// <summary>Camber of the visual model, degrees (top outwards positive).</summary>
     public float camber;

@@ -86,6 +86,8 @@ public class CarDynamicsTests
         car.engine.maxPower = 400f;
         car.engine.maxTorque = 600f;
         car.dynamics.dragArea = 0.5f;
+        // So much power spins the rear tyres off the line; traction control keeps the run-up straight.
+        car.controller.TCS = true;
         car.throttle = 1f;
         Assert.True(car.RunUntil(c => c.speedKmh >= 200f, 60f));
         // A key press: the input is smoothed, as for the keyboard and the touch buttons.
@@ -163,6 +165,8 @@ public class CarDynamicsTests
         car.throttle = 1f;
         car.RunUntil(c => c.speedKmh > 50f, 20f);
         car.throttle = 0f;
+        // Coast a moment first, so no spinning wheel is frozen with the car.
+        car.Run(1f);
         car.dynamics.isKinematic = true;
         Vector3 held = car.root.transform.position;
         Vector3 motion = car.dynamics.velocity;
@@ -170,7 +174,7 @@ public class CarDynamicsTests
         Assert.Equal(held, car.root.transform.position);
         car.dynamics.isKinematic = false;
         car.Run(0.1f);
-        Assert.InRange(car.dynamics.velocity.Length(), motion.Length() * 0.95f, motion.Length() * 1.01f);
+        Assert.InRange(car.dynamics.velocity.Length(), motion.Length() * 0.95f, motion.Length() * 1.005f);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Overtake.Platform.Core;
 using Overtake.Platform.Hosting;
+using Overtake.Platform.Physics;
 using Overtake.Platform.Vehicles;
 
 namespace Overtake.Platform.Tests.Vehicles;
@@ -18,10 +19,10 @@ internal sealed class TestCar : ICarInputProvider
     public bool startEngine;
     public int gearRequest;
 
-    public TestCar(DriveLayout layout = DriveLayout.RWD)
+    public TestCar(DriveLayout layout = DriveLayout.RWD, bool withBody = false)
     {
         loop = new FrameLoop();
-        var template = new Template("TestCar", Build);
+        var template = new Template("TestCar", withBody ? BuildWithBody : Build);
         root = SceneObject.Instantiate(template, new Vector3(0f, 0f, 0f), Quaternion.Identity);
         dynamics = root.GetComponent<CarDynamics>()!;
         engine = root.GetComponent<Drivetrain>()!;
@@ -66,6 +67,26 @@ internal sealed class TestCar : ICarInputProvider
             }
         }
         return false;
+    }
+
+    /// <summary>The same car as a physics body with a shell, for a world made of colliders.</summary>
+    private static void BuildWithBody(SceneObject root)
+    {
+        var shell = new SceneObject("Shell", root.transform);
+        shell.transform.localPosition = new Vector3(0f, 0.75f, 0f);
+        shell.AddComponent<BoxCollider>().size = new Vector3(1.7f, 0.7f, 4.1f);
+        root.AddComponent<PhysicsBody>().mass = 1400f;
+        Build(root);
+    }
+
+    /// <summary>A slab of ground of a surface, its top at height 0.</summary>
+    public static SceneObject Slab(Vector3 centre, Vector2 size, int surface)
+    {
+        var slab = new SceneObject("Ground");
+        slab.transform.position = centre - new Vector3(0f, 0.5f, 0f);
+        slab.AddComponent<BoxCollider>().size = new Vector3(size.X, 1f, size.Y);
+        slab.AddComponent<GroundSurface>().surface = surface;
+        return slab;
     }
 
     private static void Build(SceneObject root)

@@ -65,7 +65,7 @@ public sealed class ReferenceCar
     /// <summary>Tyre radius and width, m; rim radius, m.</summary>
     public float tyreRadius, tyreWidth, rimRadius;
 
-    /// <summary>Peak tyre grip on asphalt.</summary>
+    /// <summary>Peak tyre grip on asphalt, across the tyre.</summary>
     public float tyreGrip;
 
     /// <summary>Brake torque per wheel, front and rear, N m.</summary>

@@ -67,6 +67,9 @@ public static class ReferenceCars
         frontAntiRollBarRate = 45000f, rearAntiRollBarRate = 10000f, classZeroToHundred = 3.0f, classTopSpeed = 325f,
     };
 
+    /// <summary>How much harder a tyre grips along its heading than across it.</summary>
+    public const float LongitudinalGrip = 1.1f;
+
     /// <summary>The four cars, slowest first.</summary>
     public static ReferenceCar[] All => new[] { Hatchback, MuscleCar, SportsCoupe, Supercar };
 
@@ -127,10 +130,10 @@ public static class ReferenceCars
         float frontMount = car.tyreRadius + car.suspensionTravel - Math.Min(frontLoad / car.frontSpringRate, car.suspensionTravel * 0.9f);
         float rearMount = car.tyreRadius + car.suspensionTravel - Math.Min(rearLoad / car.rearSpringRate, car.suspensionTravel * 0.9f);
         float half = car.track * 0.5f;
-        dynamics.frontAxle.leftWheel = WheelOf(root, car, "WheelFL", "wheel_lf", new Vector3(-half, frontMount, frontZ));
-        dynamics.frontAxle.rightWheel = WheelOf(root, car, "WheelFR", "wheel_rf", new Vector3(half, frontMount, frontZ));
-        dynamics.rearAxle.leftWheel = WheelOf(root, car, "WheelRL", "wheel_lb", new Vector3(-half, rearMount, rearZ));
-        dynamics.rearAxle.rightWheel = WheelOf(root, car, "WheelRR", "wheel_rb", new Vector3(half, rearMount, rearZ));
+        dynamics.frontAxle.leftWheel = WheelOf(root, car, "WheelFL", "wheel_lf", new Vector3(-half, frontMount, frontZ), frontLoad);
+        dynamics.frontAxle.rightWheel = WheelOf(root, car, "WheelFR", "wheel_rf", new Vector3(half, frontMount, frontZ), frontLoad);
+        dynamics.rearAxle.leftWheel = WheelOf(root, car, "WheelRL", "wheel_lb", new Vector3(-half, rearMount, rearZ), rearLoad);
+        dynamics.rearAxle.rightWheel = WheelOf(root, car, "WheelRR", "wheel_rb", new Vector3(half, rearMount, rearZ), rearLoad);
     }
 
     private static Axle AxleOf(ReferenceCar car, bool front) => new()
@@ -145,7 +148,7 @@ public static class ReferenceCars
         antiRollBarRate = front ? car.frontAntiRollBarRate : car.rearAntiRollBarRate,
     };
 
-    private static Wheel WheelOf(SceneObject root, ReferenceCar car, string name, string modelName, Vector3 mount)
+    private static Wheel WheelOf(SceneObject root, ReferenceCar car, string name, string modelName, Vector3 mount, float load)
     {
         var holder = new SceneObject(name, root.transform);
         holder.transform.localPosition = mount;
@@ -155,7 +158,18 @@ public static class ReferenceCars
         wheel.radius = car.tyreRadius;
         wheel.rimRadius = car.rimRadius;
         wheel.width = car.tyreWidth;
-        wheel.grip = car.tyreGrip;
+        wheel.tyre = new TyreModel
+        {
+            // Road tyres grip a little harder along their heading than across it.
+            friction = car.tyreGrip * LongitudinalGrip,
+            sidewaysGrip = 1f / LongitudinalGrip,
+            peakSlip = 0.1f,
+            peakSlipAngle = 7f,
+            slidingFactor = 0.8f,
+            // Rated at the load the tyre carries standing, so the set-up's load transfer decides the balance.
+            nominalLoad = load,
+            loadSensitivity = 0.15f,
+        };
         wheel.mass = 14f + 60f * car.tyreWidth * car.tyreRadius;
         wheel.model = model;
         wheel.modelTransform = model.transform;

@@ -55,9 +55,9 @@ public static class TestTrackScene
     {
         var track = new SceneObject("TestTrack");
         Slab(track, "Straight", new Vector3(0f, 0f, TrackLayout.StraightLength * 0.5f - 25f),
-            new Vector2(TrackLayout.RoadHalfWidth * 2f, TrackLayout.StraightLength + 50f), TrackGround.Asphalt);
-        Slab(track, "SkidpadPad", TrackLayout.SkidpadCentre, new Vector2(TrackLayout.SkidpadPadRadius * 2f, TrackLayout.SkidpadPadRadius * 2f), TrackGround.Asphalt);
-        Slab(track, "Grass", new Vector3(0f, -0.03f, TrackLayout.StraightLength * 0.5f), new Vector2(1200f, TrackLayout.StraightLength + 1200f), TrackGround.Grass);
+            new Vector2(TrackLayout.RoadHalfWidth * 2f, TrackLayout.StraightLength + 50f), TrackLayout.Asphalt);
+        Slab(track, "SkidpadPad", TrackLayout.SkidpadCentre, new Vector2(TrackLayout.SkidpadPadRadius * 2f, TrackLayout.SkidpadPadRadius * 2f), TrackLayout.Asphalt);
+        Slab(track, "Grass", new Vector3(0f, -0.03f, TrackLayout.StraightLength * 0.5f), new Vector2(1200f, TrackLayout.StraightLength + 1200f), TrackLayout.Grass);
         return track;
     }
 

@@ -5,6 +5,12 @@ namespace Overtake;
 /// <summary>Where the parts of the test track lie: a long straight with a slalom on it, and a skidpad beside it.</summary>
 public static class TrackLayout
 {
+    /// <summary>Surface index of asphalt in the standard surface table.</summary>
+    public const int Asphalt = 0;
+
+    /// <summary>Surface index of grass in the standard surface table.</summary>
+    public const int Grass = 1;
+
     /// <summary>Half the width of the straight, m (it runs along +Z from z = 0, centred on x = 0).</summary>
     public const float RoadHalfWidth = 6f;
 
@@ -46,16 +52,4 @@ public static class TrackLayout
 
     /// <summary>The distance along the straight of a cone.</summary>
     public static float ConeZ(int index) => SlalomStart + SlalomSpacing * index;
-
-    /// <summary>True when a point lies on a paved part of the track.</summary>
-    public static bool OnPavement(float x, float z)
-    {
-        if (MathF.Abs(x) <= RoadHalfWidth && z >= -50f && z <= StraightLength)
-        {
-            return true;
-        }
-        float dx = x - SkidpadCentre.X;
-        float dz = z - SkidpadCentre.Z;
-        return dx * dx + dz * dz <= SkidpadPadRadius * SkidpadPadRadius;
-    }
 }

@@ -1,12 +1,14 @@
+using Overtake.Platform.Physics;
 using Overtake.Platform.Vehicles;
 
 namespace Overtake.Platform.Tests.Vehicles;
 
-public class TyreModelTests
+public class TyreForceTests
 {
+    private static readonly TyreModel Tyre = new() { friction = 1f, nominalLoad = 4000f };
+
     private static void Force(float vLong, float vLat, float surface, float torque, out float fLong, out float fLat) =>
-        TyreModel.Force(vLong, vLat, surface, 4000f, 1f, 0.1f, 0.12f, 0.004f, 1.5f, 0.32f, 350f, 0.8f, torque,
-            out _, out _, out fLong, out fLat);
+        TyreForce.Force(vLong, vLat, surface, 4000f, Tyre, 1f, 0.004f, 1.5f, 0.32f, 350f, torque, out _, out _, out fLong, out fLat);
 
     [Fact]
     public void A_wheel_at_rest_makes_no_force()
@@ -24,8 +26,17 @@ public class TyreModelTests
     public void Force_never_passes_the_friction_limit(float vLong, float vLat, float surface)
     {
         Force(vLong, vLat, surface, 0f, out float fLong, out float fLat);
-        Assert.True(MathF.Abs(fLong) <= 4000f * TyreModel.LongitudinalGrip + 0.5f);
+        Assert.True(MathF.Abs(fLong) <= 4000f + 0.5f);
         Assert.True(MathF.Abs(fLat) <= 4000f + 0.5f);
+    }
+
+    [Fact]
+    public void The_shared_model_s_load_sensitivity_takes_grip_from_a_heavily_loaded_tyre()
+    {
+        var tyre = new TyreModel { friction = 1f, nominalLoad = 4000f, loadSensitivity = 0.15f };
+        TyreForce.Force(30f, 5f, 30f, 8000f, tyre, 1f, 0.004f, 1.5f, 0.32f, 700f, 0f, out _, out _, out _, out float heavy);
+        TyreForce.Force(30f, 5f, 30f, 4000f, tyre, 1f, 0.004f, 1.5f, 0.32f, 350f, 0f, out _, out _, out _, out float nominal);
+        Assert.InRange(MathF.Abs(heavy) / MathF.Abs(nominal), 1.6f, 1.8f);
     }
 
     [Theory]
