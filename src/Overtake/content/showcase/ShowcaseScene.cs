@@ -38,7 +38,11 @@ public static class ShowcaseScene
         Dress(night);
 
         var scenery = new SceneObject("Scenery");
-        AddStatic(scenery, "Road", ShowcaseArt.Road(-30f, 260f), Vector3.Zero, 0f, world);
+        // The road comes in 48 m pieces (a whole number of 6 m dash periods) so its merged cells cull and light apart.
+        for (float z = -30f; z < 258f; z += 48f)
+        {
+            AddStatic(scenery, "Road", ShowcaseArt.Road(z, z + 48f), Vector3.Zero, 0f, world);
+        }
         float[] buildingZ = { 8f, 24f, 44f, 70f, 96f };
         for (int i = 0; i < buildingZ.Length; i++)
         {
