@@ -10,7 +10,7 @@ internal sealed class LitProgram
     public readonly RL.Shader Shader;
     public readonly bool Fallback;
     private readonly int viewPos, sunDir, sunColor, ambient, fogColor, fogDensity, lightPos, lightColor, lightDir;
-    private readonly int emission, reflection, uvOffset, skyTop, skyHorizon, textured;
+    private readonly int emission, reflection, uvOffset, skyTop, skyHorizon, textured, hasCube;
     private readonly float[] pos = new float[Light.MaxLocalLights * 4];
     private readonly float[] col = new float[Light.MaxLocalLights * 4];
     private readonly float[] dir = new float[Light.MaxLocalLights * 4];
@@ -42,6 +42,7 @@ internal sealed class LitProgram
         skyTop = Loc("skyTop");
         skyHorizon = Loc("skyHorizon");
         textured = Loc("textured");
+        hasCube = Loc("hasCube");
     }
 
     public void SetScene(CameraView view, Vector3 top, Vector3 horizon)
@@ -69,6 +70,7 @@ internal sealed class LitProgram
         RL.Raylib.SetShaderValue(Shader, reflection, new Vector4(s.reflection, reflects ? s.fresnelPower : 0f), RL.ShaderUniformDataType.Vec4);
         RL.Raylib.SetShaderValue(Shader, uvOffset, s.uvOffset, RL.ShaderUniformDataType.Vec2);
         RL.Raylib.SetShaderValue(Shader, textured, m.mainTexture != null ? 1 : 0, RL.ShaderUniformDataType.Int);
+        RL.Raylib.SetShaderValue(Shader, hasCube, reflects && s.reflectionPicture != null ? 1 : 0, RL.ShaderUniformDataType.Int);
     }
 
     /// <summary>The set of view lights uploaded last (-1 after a new camera).</summary>

@@ -276,6 +276,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                 }
                 lit!.SetMaterial(m);
                 litMaterial.Maps[0].Texture = m.mainTexture != null ? EnsureTexture(m.mainTexture) : white;
+                // Map 1 is bound to "texture1": the reflected panorama, or nothing.
+                Texture2D? pano = m.Shading.reflectionPicture;
+                litMaterial.Maps[1].Texture = pano != null ? EnsureTexture(pano) : default;
                 Color c = m.color;
                 litMaterial.Maps[0].Color = new RL.Color(Texture2D.ToByte(c.r), Texture2D.ToByte(c.g), Texture2D.ToByte(c.b), Texture2D.ToByte(c.a));
                 foreach (RL.Mesh piece in pieces)

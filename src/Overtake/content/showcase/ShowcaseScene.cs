@@ -31,7 +31,7 @@ public static class ShowcaseScene
         var headlight = new Material("ShowcaseHeadlight") { emissionColor = Palette.LampWarm };
         headlight.SetFloat(Material.Intensity, night ? 1.2f : 0.6f);
         var taillight = new Material("ShowcaseTaillight") { emissionColor = Palette.TailRed };
-        taillight.SetFloat(Material.Intensity, 0.8f);
+        taillight.SetFloat(Material.Intensity, night ? 0.8f : 1.6f);
         var bulb = new Material("ShowcaseBulb") { emissionColor = Palette.LampWarm };
         bulb.SetFloat(Material.Intensity, night ? 1.5f : 0.2f);
 
