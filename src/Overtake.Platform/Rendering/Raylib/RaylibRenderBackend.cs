@@ -13,7 +13,7 @@ namespace Overtake.Platform.Rendering.Raylib;
 /// </summary>
 internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 {
-    private static readonly int[] SlotCounts = { 0, 2, 4, Light.MaxLocalLights };
+    private static readonly int[] SlotCounts = { 0, 1, 2, 3, 4, 6, Light.MaxLocalLights };
     private readonly LitProgram[] variants = new LitProgram[SlotCounts.Length];
     private readonly RL.Material[] variantMaterials = new RL.Material[SlotCounts.Length];
     private LitProgram? lit;

@@ -161,7 +161,7 @@ public static class ShowcaseScene
             spot.color = Palette.LampWarm;
             // By day the beams would not show on a sunlit road; leaving them off spares every pixel a light.
             spot.intensity = night ? 2.2f : 0f;
-            spot.range = 28f;
+            spot.range = 22f;
             spot.spotAngle = 50f;
 
             var tail = new SceneObject("Tail", car.transform);
