@@ -24,6 +24,30 @@ internal sealed class CameraView
 
     public CameraView(Camera camera) => Camera = camera;
 
+    /// <summary>
+    /// Puts into <paramref name="into"/> the indices (into <see cref="LocalLights"/>) of the view's
+    /// lights whose reach touches a box, nearest first; returns how many, and their bit set.
+    /// </summary>
+    public int LightsTouching(in Bounds box, int[] into, out int bits)
+    {
+        int n = 0;
+        bits = 0;
+        Vector3 lo = box.min;
+        Vector3 hi = box.max;
+        for (int i = 0; i < LocalLightCount && n < into.Length; i++)
+        {
+            Light l = LocalLights[i]!;
+            Vector3 p = l.transform.position;
+            Vector3 nearest = Vector3.Clamp(p, lo, hi);
+            if ((nearest - p).LengthSquared() <= l.range * l.range)
+            {
+                into[n++] = i;
+                bits |= 1 << i;
+            }
+        }
+        return n;
+    }
+
     public void Clear()
     {
         Meshes.Clear();

@@ -8,7 +8,7 @@ namespace Overtake.Platform.Rendering;
 /// and texture properties. A material is shared by every renderer that uses it, so a property set
 /// by name is seen on all of them at once. The lit shader reads "_Intensity" (emission strength,
 /// 1 when unset), "_Reflection", "_FrezPow" and "_ReflectionColor" (sky reflection), "_EnvTimer"
-/// (texture scroll) and "_Cube" (reflection picture); "_Color", "_EmissionColor" and "_MainTex"
+/// (texture scroll) and "_Cube" (the reflected picture, a panorama); "_Color", "_EmissionColor" and "_MainTex"
 /// are the colour, emissive colour and texture themselves.
 /// </summary>
 public sealed class Material : IReleasable
@@ -244,7 +244,7 @@ public sealed class Material : IReleasable
         float fresnel = Math.Clamp(GetFloat(FresnelPower, 2f), 0.1f, 16f);
         // The scroll wraps so a timer that runs for hours keeps its precision.
         float scroll = MathEx.Repeat(GetFloat(EnvTimer, 0f), 1f);
-        return new MaterialShading(mainColor.ToVector4(), emission, reflection, fresnel, new Vector2(scroll, 0f));
+        return new MaterialShading(mainColor.ToVector4(), emission, reflection, fresnel, new Vector2(scroll, 0f), GetTexture(Cube) as Texture2D);
     }
 
     private static void ChangeUsers(object resource, int delta)

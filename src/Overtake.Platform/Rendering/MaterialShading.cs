@@ -6,8 +6,9 @@ namespace Overtake.Platform.Rendering;
 public readonly struct MaterialShading
 {
     /// <summary>Creates the values.</summary>
-    public MaterialShading(Vector4 baseColor, Vector3 emission, Vector3 reflection, float fresnelPower, Vector2 uvOffset)
+    public MaterialShading(Vector4 baseColor, Vector3 emission, Vector3 reflection, float fresnelPower, Vector2 uvOffset, Texture2D? reflectionPicture = null)
     {
+        this.reflectionPicture = reflectionPicture;
         this.baseColor = baseColor;
         this.emission = emission;
         this.reflection = reflection;
@@ -26,6 +27,12 @@ public readonly struct MaterialShading
 
     /// <summary>"_FrezPow": how sharply reflections grow towards grazing angles.</summary>
     public float fresnelPower { get; }
+
+    /// <summary>
+    /// The picture reflected ("_Cube"): a panorama around the viewer, left to right all the way
+    /// round, top row straight up; null reflects the sky's colours.
+    /// </summary>
+    public Texture2D? reflectionPicture { get; }
 
     /// <summary>Texture scroll from "_EnvTimer" (along u).</summary>
     public Vector2 uvOffset { get; }

@@ -4,14 +4,18 @@ using Overtake.Platform.Core;
 namespace Overtake.Platform.Rendering;
 
 /// <summary>
-/// Merges the static mesh renderers of an object tree into one renderer per layer, with one
-/// submesh per material, so scenery costs a draw call per material instead of one per piece.
+/// Merges the static mesh renderers of an object tree into one renderer per layer and per
+/// 64 m cell of ground, with one submesh per material, so scenery costs a draw call per material
+/// and cell instead of one per piece, while cameras can still cull and light it by cell.
 /// Every template instance is merged when it is built; <see cref="Merge"/> can also be called
 /// on any tree. The merged renderers are switched off, their objects stay.
 /// </summary>
 public static class StaticBatcher
 {
     private static bool hooked;
+
+    /// <summary>The size in metres of the ground cells that merged geometry is grouped by.</summary>
+    public const float CellSize = 64f;
 
     /// <summary>Name of the objects that hold merged geometry.</summary>
     public const string BatchName = "Static Batch";
@@ -28,16 +32,18 @@ public static class StaticBatcher
             return 0;
         }
         Matrix4x4 toRoot = root.transform.worldToLocal;
-        var layers = new SortedDictionary<int, (List<Material?> mats, MeshBuilder builder)>();
+        var layers = new SortedDictionary<(int layer, int x, int z), (List<Material?> mats, MeshBuilder builder)>();
         foreach (MeshRenderer r in found)
         {
-            int layer = r.sceneObject.layer;
-            if (!layers.TryGetValue(layer, out var group))
+            Matrix4x4 m = r.transform.localToWorld * toRoot;
+            Vector3 centre = r.mesh!.bounds.Transformed(m).center;
+            // Cells are centred on the root, so a small template stays in one.
+            var key = (r.sceneObject.layer, (int)MathF.Floor(centre.X / CellSize + 0.5f), (int)MathF.Floor(centre.Z / CellSize + 0.5f));
+            if (!layers.TryGetValue(key, out var group))
             {
                 group = (new List<Material?>(), new MeshBuilder());
-                layers[layer] = group;
+                layers[key] = group;
             }
-            Matrix4x4 m = r.transform.localToWorld * toRoot;
             Mesh mesh = r.mesh!;
             for (int s = 0; s < mesh.subMeshCount; s++)
             {
@@ -52,9 +58,9 @@ public static class StaticBatcher
             }
             r.enabled = false;
         }
-        foreach (KeyValuePair<int, (List<Material?> mats, MeshBuilder builder)> pair in layers)
+        foreach (KeyValuePair<(int layer, int x, int z), (List<Material?> mats, MeshBuilder builder)> pair in layers)
         {
-            var batch = new SceneObject(BatchName, root.transform) { layer = pair.Key };
+            var batch = new SceneObject(BatchName, root.transform) { layer = pair.Key.layer };
             var materials = new Material[pair.Value.mats.Count];
             for (int i = 0; i < materials.Length; i++)
             {

@@ -109,6 +109,34 @@ public class CullingTests
     }
 
     [Fact]
+    public void Each_renderer_gets_only_the_lights_that_reach_its_box()
+    {
+        var f = new RenderFixture();
+        foreach (float z in new[] { 10f, 30f, 50f })
+        {
+            var o = new SceneObject("Lamp");
+            o.transform.position = new Vector3(0, 5, z);
+            Light l = o.AddComponent<Light>();
+            l.type = LightType.Spot;
+            l.range = 8f;
+        }
+        MeshRenderer near = f.Box("near", new Vector3(0, 0, 12));
+        MeshRenderer between = f.Box("between", new Vector3(0, 0, 20));
+        f.Frame();
+        var chosen = new int[Light.MaxLocalLights];
+
+        int nearCount = f.Camera.View.LightsTouching(near.bounds, chosen, out int nearBits);
+        int betweenCount = f.Camera.View.LightsTouching(between.bounds, chosen, out _);
+        int allCount = f.Camera.View.LightsTouching(new Bounds(new Vector3(0, 0, 30), new Vector3(4, 1, 50)), chosen, out int allBits);
+
+        Assert.Equal(1, nearCount);
+        Assert.Equal(1, nearBits);
+        Assert.Equal(0, betweenCount);
+        Assert.Equal(3, allCount);
+        Assert.Equal(0b111, allBits);
+    }
+
+    [Fact]
     public void The_headless_renderer_counts_draw_calls_for_the_report()
     {
         var f = new RenderFixture();

@@ -82,9 +82,11 @@ public class MaterialTests
         m.SetTexture("_Cube", "not a texture");
 
         Assert.Same(cube, m.GetTexture("_Cube"));
+        Assert.Same(cube, m.Shading.reflectionPicture);
         Assert.True(cube.InUse);
         Assert.Contains(Log.Recent, l => l.Contains("_Cube takes a texture"));
         m.SetTexture("_Cube", null);
         Assert.False(cube.InUse);
+        Assert.Null(m.Shading.reflectionPicture);
     }
 }

@@ -10,7 +10,7 @@ internal sealed class LitProgram
     public readonly RL.Shader Shader;
     public readonly bool Fallback;
     private readonly int viewPos, sunDir, sunColor, ambient, fogColor, fogDensity, lightPos, lightColor, lightDir;
-    private readonly int emission, reflection, uvOffset, skyTop, skyHorizon, textured;
+    private readonly int emission, reflection, uvOffset, skyTop, skyHorizon, textured, hasCube;
     private readonly float[] pos = new float[Light.MaxLocalLights * 4];
     private readonly float[] col = new float[Light.MaxLocalLights * 4];
     private readonly float[] dir = new float[Light.MaxLocalLights * 4];
@@ -42,6 +42,7 @@ internal sealed class LitProgram
         skyTop = Loc("skyTop");
         skyHorizon = Loc("skyHorizon");
         textured = Loc("textured");
+        hasCube = Loc("hasCube");
     }
 
     public void SetScene(CameraView view, Vector3 top, Vector3 horizon)
@@ -56,12 +57,40 @@ internal sealed class LitProgram
         Set(fogColor, Rgb(RenderSettings.fogColor));
         float density = RenderSettings.fog ? MathF.Max(0f, RenderSettings.fogDensity) : 0f;
         RL.Raylib.SetShaderValue(Shader, fogDensity, density, RL.ShaderUniformDataType.Float);
-        int n = Math.Min(view.LocalLightCount, Slots);
-        // Unused slots stay dark: their colour is zero.
-        Array.Clear(col);
-        for (int i = 0; i < n; i++)
+        LightBits = -1;
+        Set(skyTop, top);
+        Set(skyHorizon, horizon);
+    }
+
+    public void SetMaterial(Material m)
+    {
+        MaterialShading s = m.Shading;
+        RL.Raylib.SetShaderValue(Shader, emission, new Vector4(s.emission, m.unlit ? 1f : 0f), RL.ShaderUniformDataType.Vec4);
+        bool reflects = s.reflection.LengthSquared() > 0f;
+        RL.Raylib.SetShaderValue(Shader, reflection, new Vector4(s.reflection, reflects ? s.fresnelPower : 0f), RL.ShaderUniformDataType.Vec4);
+        RL.Raylib.SetShaderValue(Shader, uvOffset, s.uvOffset, RL.ShaderUniformDataType.Vec2);
+        RL.Raylib.SetShaderValue(Shader, textured, m.mainTexture != null ? 1 : 0, RL.ShaderUniformDataType.Int);
+        RL.Raylib.SetShaderValue(Shader, hasCube, reflects && s.reflectionPicture != null ? 1 : 0, RL.ShaderUniformDataType.Int);
+    }
+
+    /// <summary>The set of view lights uploaded last (-1 after a new camera).</summary>
+    public int LightBits { get; private set; } = -1;
+
+    /// <summary>Uploads the chosen lights of the view (indices into its light list); unused slots stay dark.</summary>
+    public void SetLights(CameraView view, int[] chosen, int count, int bits)
+    {
+        if (bits == LightBits || Slots == 0)
         {
-            Light l = view.LocalLights[i]!;
+            LightBits = bits;
+            return;
+        }
+        LightBits = bits;
+        int n = Math.Min(count, Slots);
+        Array.Clear(col);
+        for (int k = 0; k < n; k++)
+        {
+            int i = k;
+            Light l = view.LocalLights[chosen[k]]!;
             Vector3 p = Space.Point(l.transform.position);
             Vector3 d = Space.Direction(l.transform.forward);
             Vector3 c = Rgb(l.color) * l.intensity;
@@ -79,24 +108,9 @@ internal sealed class LitProgram
             col[i * 4] = c.X; col[i * 4 + 1] = c.Y; col[i * 4 + 2] = c.Z; col[i * 4 + 3] = invWidth;
             dir[i * 4] = d.X; dir[i * 4 + 1] = d.Y; dir[i * 4 + 2] = d.Z; dir[i * 4 + 3] = outer;
         }
-        if (Slots > 0)
-        {
-            RL.Raylib.SetShaderValueV(Shader, lightPos, pos, RL.ShaderUniformDataType.Vec4, Slots);
-            RL.Raylib.SetShaderValueV(Shader, lightColor, col, RL.ShaderUniformDataType.Vec4, Slots);
-            RL.Raylib.SetShaderValueV(Shader, lightDir, dir, RL.ShaderUniformDataType.Vec4, Slots);
-        }
-        Set(skyTop, top);
-        Set(skyHorizon, horizon);
-    }
-
-    public void SetMaterial(Material m)
-    {
-        MaterialShading s = m.Shading;
-        RL.Raylib.SetShaderValue(Shader, emission, new Vector4(s.emission, m.unlit ? 1f : 0f), RL.ShaderUniformDataType.Vec4);
-        bool reflects = s.reflection.LengthSquared() > 0f;
-        RL.Raylib.SetShaderValue(Shader, reflection, new Vector4(s.reflection, reflects ? s.fresnelPower : 0f), RL.ShaderUniformDataType.Vec4);
-        RL.Raylib.SetShaderValue(Shader, uvOffset, s.uvOffset, RL.ShaderUniformDataType.Vec2);
-        RL.Raylib.SetShaderValue(Shader, textured, m.mainTexture != null ? 1 : 0, RL.ShaderUniformDataType.Int);
+        RL.Raylib.SetShaderValueV(Shader, lightPos, pos, RL.ShaderUniformDataType.Vec4, Slots);
+        RL.Raylib.SetShaderValueV(Shader, lightColor, col, RL.ShaderUniformDataType.Vec4, Slots);
+        RL.Raylib.SetShaderValueV(Shader, lightDir, dir, RL.ShaderUniformDataType.Vec4, Slots);
     }
 
     public static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);

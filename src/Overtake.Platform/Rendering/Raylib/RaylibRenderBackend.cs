@@ -13,10 +13,11 @@ namespace Overtake.Platform.Rendering.Raylib;
 /// </summary>
 internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 {
-    private static readonly int[] SlotCounts = { 0, 2, 4, Light.MaxLocalLights };
+    private static readonly int[] SlotCounts = { 0, 1, 2, 3, 4, 6, Light.MaxLocalLights };
     private readonly LitProgram[] variants = new LitProgram[SlotCounts.Length];
     private readonly RL.Material[] variantMaterials = new RL.Material[SlotCounts.Length];
     private LitProgram? lit;
+    private readonly int[] chosenLights = new int[Light.MaxLocalLights];
     private SkyProgram? sky;
     private RL.Material litMaterial;
     private RL.Material skyMaterial;
@@ -160,16 +161,11 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Material? skybox = RenderSettings.skybox;
         Vector3 top = skybox != null ? LitProgram.Rgb(skybox.GetColor(ProceduralSky.Top, Palette.SkyDayTop)) : LitProgram.Rgb(cam.backgroundColor);
         Vector3 horizon = skybox != null ? LitProgram.Rgb(skybox.GetColor(ProceduralSky.Horizon, Palette.SkyDayHorizon)) : LitProgram.Rgb(cam.backgroundColor);
-        // The cheapest variant with room for the lights this view has.
-        int v = 0;
-        while (v < SlotCounts.Length - 1 && SlotCounts[v] < view.LocalLightCount)
+        foreach (LitProgram variant in variants)
         {
-            v++;
+            variant.SetScene(view, top, horizon);
         }
-        lit = variants[v];
-        litMaterial = variantMaterials[v];
-        lit.SetScene(view, top, horizon);
-        DrawMeshes(view.Meshes, opaque: true);
+        DrawMeshes(view, view.Meshes, opaque: true);
         // The sky goes after the solid meshes so the depth test spares the pixels they cover.
         if (cam.clearFlags == CameraClear.Sky && skybox != null && !sky!.Failed)
         {
@@ -179,7 +175,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         {
             RL.Rlgl.DrawRenderBatchActive();
             RL.Rlgl.DisableDepthMask();
-            DrawMeshes(view.Transparent, opaque: false);
+            DrawMeshes(view, view.Transparent, opaque: false);
             RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
             RL.Rlgl.EnableDepthMask();
         }
@@ -231,13 +227,23 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         RL.Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawMeshes(List<MeshRenderer> list, bool opaque)
+    private void DrawMeshes(CameraView view, List<MeshRenderer> list, bool opaque)
     {
         bool culling = true;
         for (int i = 0; i < list.Count; i++)
         {
             MeshRenderer r = list[i];
             Mesh mesh = r.mesh!;
+            // Each renderer gets only the lights that reach it, in the cheapest shader variant with room for them.
+            int count = view.LightsTouching(r.bounds, chosenLights, out int bits);
+            int v = 0;
+            while (v < SlotCounts.Length - 1 && SlotCounts[v] < count)
+            {
+                v++;
+            }
+            lit = variants[v];
+            litMaterial = variantMaterials[v];
+            lit.SetLights(view, chosenLights, count, bits);
             GpuMesh gpu = EnsureMesh(mesh);
             Matrix4x4 model = Space.Model(r.transform.localToWorld);
             for (int s = 0; s < mesh.subMeshCount; s++)
@@ -270,6 +276,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                 }
                 lit!.SetMaterial(m);
                 litMaterial.Maps[0].Texture = m.mainTexture != null ? EnsureTexture(m.mainTexture) : white;
+                // Map 1 is bound to "texture1": the reflected panorama, or nothing.
+                Texture2D? pano = m.Shading.reflectionPicture;
+                litMaterial.Maps[1].Texture = pano != null ? EnsureTexture(pano) : default;
                 Color c = m.color;
                 litMaterial.Maps[0].Color = new RL.Color(Texture2D.ToByte(c.r), Texture2D.ToByte(c.g), Texture2D.ToByte(c.b), Texture2D.ToByte(c.a));
                 foreach (RL.Mesh piece in pieces)

@@ -57,6 +57,8 @@ internal static class ShaderSources
         uniform vec4 reflection;
         uniform vec2 uvOffset;
         uniform int textured;
+        uniform sampler2D texture1;
+        uniform int hasCube;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         out vec4 finalColor;
@@ -89,6 +91,12 @@ internal static class ShaderSources
                 vec3 v = normalize(fragPosition - viewPos);
                 vec3 r = reflect(v, n);
                 vec3 sky = mix(skyHorizon, skyTop, clamp(r.y, 0.0, 1.0));
+                if (hasCube != 0)
+                {
+                    // A panorama: round the viewer left to right, straight up at the top (our +Z is Raylib's -Z).
+                    vec2 pano = vec2(atan(r.x, -r.z) * 0.1591549 + 0.5, acos(clamp(r.y, -1.0, 1.0)) * 0.3183099);
+                    sky = texture(texture1, pano).rgb;
+                }
                 float fres = pow(1.0 - max(dot(-v, n), 0.0), reflection.a);
                 col += sky * reflection.rgb * (0.2 + 0.8 * fres);
             }

@@ -31,14 +31,18 @@ public static class ShowcaseScene
         var headlight = new Material("ShowcaseHeadlight") { emissionColor = Palette.LampWarm };
         headlight.SetFloat(Material.Intensity, night ? 1.2f : 0.6f);
         var taillight = new Material("ShowcaseTaillight") { emissionColor = Palette.TailRed };
-        taillight.SetFloat(Material.Intensity, 0.8f);
+        taillight.SetFloat(Material.Intensity, night ? 0.8f : 1.6f);
         var bulb = new Material("ShowcaseBulb") { emissionColor = Palette.LampWarm };
         bulb.SetFloat(Material.Intensity, night ? 1.5f : 0.2f);
 
         Dress(night);
 
         var scenery = new SceneObject("Scenery");
-        AddStatic(scenery, "Road", ShowcaseArt.Road(-30f, 260f), Vector3.Zero, 0f, world);
+        // The road comes in 48 m pieces (a whole number of 6 m dash periods) so its merged cells cull and light apart.
+        for (float z = -30f; z < 258f; z += 48f)
+        {
+            AddStatic(scenery, "Road", ShowcaseArt.Road(z, z + 48f), Vector3.Zero, 0f, world);
+        }
         float[] buildingZ = { 8f, 24f, 44f, 70f, 96f };
         for (int i = 0; i < buildingZ.Length; i++)
         {
@@ -157,7 +161,7 @@ public static class ShowcaseScene
             spot.color = Palette.LampWarm;
             // By day the beams would not show on a sunlit road; leaving them off spares every pixel a light.
             spot.intensity = night ? 2.2f : 0f;
-            spot.range = 28f;
+            spot.range = 22f;
             spot.spotAngle = 50f;
 
             var tail = new SceneObject("Tail", car.transform);
