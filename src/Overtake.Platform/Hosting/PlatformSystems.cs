@@ -1,6 +1,7 @@
 using Overtake.Platform.Audio;
 using Overtake.Platform.Core;
 using Overtake.Platform.Input;
+using Overtake.Platform.Rendering;
 using Overtake.Platform.UI;
 
 namespace Overtake.Platform.Hosting;
@@ -19,6 +20,8 @@ public static class PlatformSystems
             Input.Input.State.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
         }
         InstallInput(loop, window);
+        // Rendering: Raylib in a window; headless runs still cull, so visibility callbacks fire.
+        RenderSystem.Install(loop, window, options.Width, options.Height);
         InstallUI(loop, window);
         InstallAudio(loop, window && !options.NoAudio);
     }

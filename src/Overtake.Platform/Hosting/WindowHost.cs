@@ -1,4 +1,6 @@
 using Overtake.Platform.Core;
+using Overtake.Platform.Rendering;
+using Overtake.Platform.Rendering.Raylib;
 using Overtake.Platform.Storage;
 using Raylib_cs;
 
@@ -13,8 +15,27 @@ public sealed class WindowHost
     /// <summary>The window title.</summary>
     public const string Title = "Overtake";
 
-    /// <summary>Whether the window asks for multisample anti-aliasing; read when the window opens.</summary>
-    public static bool AntiAliasing { get; set; } = true;
+    private static bool antiAliasing;
+    private static bool openedWithMultisampling;
+
+    /// <summary>
+    /// Multisample anti-aliasing on or off (the graphics setting), off by default as on a first
+    /// launch. Set before the window opens, it decides whether the frame buffer is multisampled
+    /// (which costs fill rate); while the game runs it switches multisampling of that buffer.
+    /// Turning it on in a window opened without it takes effect at the next start.
+    /// </summary>
+    public static bool AntiAliasing
+    {
+        get => antiAliasing;
+        set
+        {
+            antiAliasing = value;
+            if (Raylib.IsWindowReady() && openedWithMultisampling)
+            {
+                GlNative.SetMultisample(value);
+            }
+        }
+    }
 
     /// <summary>Set by the game to close the window (the quit button).</summary>
     public static bool QuitRequested { get; set; }
@@ -23,7 +44,8 @@ public sealed class WindowHost
     public int Run(FrameLoop loop, HostOptions options, FrameRecorder recorder)
     {
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (AntiAliasing)
+        openedWithMultisampling = antiAliasing;
+        if (antiAliasing)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -41,6 +63,7 @@ public sealed class WindowHost
         }
         // Escape belongs to the game (it pauses), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
         IDrawCallCounter? counter = loop.GetSystem<IDrawCallCounterSystem>();
         long? frameLimit = options.Frames;
         double? secondsLimit = options.Seconds;
@@ -85,6 +108,7 @@ public sealed class WindowHost
         }
         finally
         {
+            RenderSystem.Current?.Shutdown();
             Raylib.CloseWindow();
         }
         return CommandLine.ExitOk;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Overtake.Platform.Core;
 
 namespace Overtake.Platform.Physics;
@@ -58,6 +59,28 @@ public abstract class Collider : Behaviour
 
     /// <summary>The shape's centre in the world.</summary>
     public Vector3 worldCenter => transform.TransformPoint(offset);
+
+    /// <summary>The world box around the collider's shapes (a point at its centre while it is switched off).</summary>
+    public ColliderBounds bounds
+    {
+        get
+        {
+            if (Shapes.Count == 0)
+            {
+                Vector3 c = worldCenter;
+                return new ColliderBounds(c, c);
+            }
+            JBoundingBox box = Shapes[0].WorldBoundingBox;
+            Vector3 min = box.Min, max = box.Max;
+            for (int i = 1; i < Shapes.Count; i++)
+            {
+                box = Shapes[i].WorldBoundingBox;
+                min = Vector3.Min(min, box.Min);
+                max = Vector3.Max(max, box.Max);
+            }
+            return new ColliderBounds(min, max);
+        }
+    }
 
     /// <summary>Whether this kind of collider can ride on a moving body (a mesh cannot).</summary>
     internal virtual bool CanMove => true;

@@ -125,13 +125,9 @@ internal sealed class ContactTracker
         RigidBody a = arbiter.Body1;
         RigidBody b = arbiter.Body2;
         (ulong, ulong) key = a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
-        if (byKey.TryGetValue(key, out ContactPair? existing) && !existing.Ended)
+        if (byKey.ContainsKey(key))
         {
-            return;
-        }
-        if (existing != null)
-        {
-            // The old pair ended this very step and is still waiting for its exit: let it go first.
+            // Another shape pair of the same two bodies: the bodies already touch.
             return;
         }
         ref ContactData data = ref arbiter.Handle.Data;

@@ -43,7 +43,7 @@ public sealed class PhysicsBody : Behaviour
             if (v != bodyMass)
             {
                 bodyMass = v;
-                World?.RebuildBody(this);
+                World?.UpdateMass(this);
             }
         }
     }
@@ -108,7 +108,7 @@ public sealed class PhysicsBody : Behaviour
         {
             com = float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z) ? value : Vector3.Zero;
             centerOfMassSet = true;
-            World?.RebuildBody(this);
+            World?.RecentreBody(this);
         }
     }
 
@@ -119,7 +119,7 @@ public sealed class PhysicsBody : Behaviour
     public void ResetCenterOfMass()
     {
         centerOfMassSet = false;
-        World?.RebuildBody(this);
+        World?.RecentreBody(this);
     }
 
     /// <summary>Velocity of the centre of mass in metres per second.</summary>

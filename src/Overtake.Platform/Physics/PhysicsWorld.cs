@@ -465,10 +465,71 @@ public sealed class PhysicsWorld : ISceneSimulation
         }
         rb.ClearShapes(MassInertiaUpdateMode.Preserve);
         Transform bt = body.transform;
+        Quaternion inv = Quaternion.Inverse(bt.rotation);
+        Vector3 com = PlaceCentre(body, rb);
+        for (int i = 0; i < body.Colliders.Count; i++)
+        {
+            Collider c = body.Colliders[i];
+            Transform ct = c.transform;
+            Vector3 local = Vector3.Transform(c.worldCenter - bt.position, inv) - com;
+            Quaternion localRot = Quaternion.Normalize(inv * ct.rotation);
+            shapeScratch.Clear();
+            c.BuildShapes(ct.lossyScale, shapeScratch);
+            for (int s = 0; s < shapeScratch.Count; s++)
+            {
+                var shape = new TransformedShape(shapeScratch[s], (JVector)local, JMatrix.CreateFromQuaternion(localRot));
+                rb.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                byShape[shape.ShapeId] = c;
+                c.Shapes.Add(shape);
+            }
+        }
+        shapeScratch.Clear();
+        SetMass(body, rb);
+        RefreshProxies(rb);
+    }
+
+    /// <summary>Moves a body's shapes round a new centre of mass without rebuilding them, so its contacts carry on.</summary>
+    internal void RecentreBody(PhysicsBody body)
+    {
+        RigidBody? rb = body.Rigid;
+        if (rb == null)
+        {
+            return;
+        }
+        Transform bt = body.transform;
+        Quaternion inv = Quaternion.Inverse(bt.rotation);
+        Vector3 com = PlaceCentre(body, rb);
+        for (int i = 0; i < body.Colliders.Count; i++)
+        {
+            Collider c = body.Colliders[i];
+            Vector3 local = Vector3.Transform(c.worldCenter - bt.position, inv) - com;
+            for (int s = 0; s < c.Shapes.Count; s++)
+            {
+                if (c.Shapes[s] is TransformedShape ts)
+                {
+                    ts.Translation = local;
+                }
+            }
+        }
+        SetMass(body, rb);
+        RefreshProxies(rb);
+    }
+
+    /// <summary>A changed mass rescales the inertia only; shapes and contacts stay.</summary>
+    internal void UpdateMass(PhysicsBody body)
+    {
+        if (body.Rigid != null)
+        {
+            SetMass(body, body.Rigid);
+        }
+    }
+
+    private static Vector3 PlaceCentre(PhysicsBody body, RigidBody rb)
+    {
+        Transform bt = body.transform;
         Vector3 pos = bt.position;
         Quaternion rot = bt.rotation;
         Quaternion inv = Quaternion.Inverse(rot);
-
         Vector3 com = Vector3.Zero;
         if (body.centerOfMassSet)
         {
@@ -493,26 +554,7 @@ public sealed class PhysicsWorld : ISceneSimulation
         body.AppliedCom = com;
         rb.Orientation = rot;
         rb.Position = pos + Vector3.Transform(com, rot);
-
-        for (int i = 0; i < body.Colliders.Count; i++)
-        {
-            Collider c = body.Colliders[i];
-            Transform ct = c.transform;
-            Vector3 local = Vector3.Transform(c.worldCenter - pos, inv) - com;
-            Quaternion localRot = Quaternion.Normalize(inv * ct.rotation);
-            shapeScratch.Clear();
-            c.BuildShapes(ct.lossyScale, shapeScratch);
-            for (int s = 0; s < shapeScratch.Count; s++)
-            {
-                var shape = new TransformedShape(shapeScratch[s], (JVector)local, JMatrix.CreateFromQuaternion(localRot));
-                rb.AddShape(shape, MassInertiaUpdateMode.Preserve);
-                byShape[shape.ShapeId] = c;
-                c.Shapes.Add(shape);
-            }
-        }
-        shapeScratch.Clear();
-        SetMass(body, rb);
-        RefreshProxies(rb);
+        return com;
     }
 
     private void SetMass(PhysicsBody body, RigidBody rb)

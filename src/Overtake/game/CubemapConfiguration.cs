@@ -1,3 +1,5 @@
+using Overtake.Platform.Core;
+
 namespace Overtake;
 
 /// <summary>Reflection settings of a scene's car materials.</summary>
@@ -7,4 +9,5 @@ public sealed class CubemapConfiguration
     public string cubemapName = "";
     public float reflectionPower;
     public float fresnelPower;
+    public Color reflectionColor = Color.white;
 }

@@ -87,6 +87,18 @@ public sealed class ColliderTests
     }
 
     [Fact]
+    public void BoundsFollowTheColliderInTheWorld()
+    {
+        using var scene = new PhysicsScene();
+        SceneObject water = PhysicsScene.StaticBox("Water", new Vector3(10f, -1f, 0f), new Vector3(4f, 2f, 6f), trigger: true);
+        water.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        scene.RunFrames(2);
+        ColliderBounds b = water.GetComponent<BoxCollider>()!.bounds;
+        Assert.True(Vector3.Distance(b.center, new Vector3(10f, -1f, 0f)) < 0.01f);
+        Assert.True(Vector3.Distance(b.size, new Vector3(6f, 2f, 4f)) < 0.05f, $"size {b.size}");
+    }
+
+    [Fact]
     public void AKinematicBodyMovedByMovePositionPushesADynamicOne()
     {
         using var scene = new PhysicsScene();

@@ -76,6 +76,33 @@ public sealed class ContactTests
         Assert.True(scene.Loop.ExceptionCount >= 1);
     }
 
+    [Fact]
+    public void ChangingMassOrCentreOfMassInACrashHandlerDoesNotStartTheContactAgain()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.StaticBox("Road", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        PhysicsBody car = PhysicsScene.DynamicBox("Car", new Vector3(0f, 1f, 0f), new Vector3(2f, 1f, 4f), 1000f);
+        var crash = car.sceneObject.AddComponent<HalveOnCrash>();
+        scene.RunSeconds(2f);
+        Assert.Equal(1, crash.Enters);
+        Assert.Equal(500f, car.mass);
+        Assert.InRange(car.transform.position.Y, 0.45f, 0.52f);
+    }
+
+    private sealed class HalveOnCrash : Behaviour
+    {
+        public int Enters;
+
+        protected internal override void OnContactEnter(Contact contact)
+        {
+            // What a traffic car does when it is hit: it loses half its mass.
+            Enters++;
+            PhysicsBody body = GetComponent<PhysicsBody>()!;
+            body.mass *= 0.5f;
+            body.centerOfMass = new Vector3(0f, -0.2f, 0.1f);
+        }
+    }
+
     private sealed class Thrower : Behaviour
     {
         protected internal override void OnContactEnter(Contact contact) => throw new InvalidOperationException("a broken crash handler");

@@ -11,7 +11,7 @@ public sealed class LocalizationTests : IDisposable
 
     public LocalizationTests()
     {
-        Core.Log.ToStandardError = false;
+        Overtake.Platform.Core.Log.ToStandardError = false;
         PlainPreferences.Use(new PreferenceFile());
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "en.json"), "{ \"POINTS\": \"points\", \"PRICE\": \"Price:\" }");
@@ -77,7 +77,7 @@ public sealed class LocalizationTests : IDisposable
 
         Assert.Equal("points", Localization.Get("POINTS"));
         Assert.DoesNotContain("de", Localization.knownLanguages);
-        Assert.Contains(Core.Log.Recent, l => l.Contains("de.json", StringComparison.Ordinal));
+        Assert.Contains(Overtake.Platform.Core.Log.Recent, l => l.Contains("de.json", StringComparison.Ordinal));
     }
 
     [Fact]

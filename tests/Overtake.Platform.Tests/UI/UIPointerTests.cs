@@ -38,8 +38,8 @@ public sealed class UIPointerTests : IDisposable
     [InlineData(5, 0, true, 0, 0, "B")]
     public void The_top_most_widget_takes_the_touch(int depthA, int depthB, bool panels, int panelA, int panelB, string expected)
     {
-        Core.Transform? parentA = null;
-        Core.Transform? parentB = null;
+        Overtake.Platform.Core.Transform? parentA = null;
+        Overtake.Platform.Core.Transform? parentB = null;
         if (panels)
         {
             SceneObject pa = ui.Node("PanelA", 0f, 0f);

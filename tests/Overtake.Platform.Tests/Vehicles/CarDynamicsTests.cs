@@ -126,7 +126,7 @@ public class CarDynamicsTests
         car.throttle = 0.5f;
         car.Run(2f);
         Wheel front = car.dynamics.frontAxle.leftWheel!;
-        Core.Transform model = front.model!.transform;
+        Overtake.Platform.Core.Transform model = front.model!.transform;
         Assert.True(model.localPosition.Y < 0f);
         Assert.InRange(model.localPosition.Y, -front.radius - 0.2f, 0f);
         Vector3 axle = Vector3.Transform(Vector3.UnitZ, model.localRotation);
@@ -137,7 +137,7 @@ public class CarDynamicsTests
     public void Skid_marks_follow_a_locked_slide_and_stay_within_their_ring()
     {
         var car = new TestCar();
-        var holder = new Core.SceneObject("Skids");
+        var holder = new Overtake.Platform.Core.SceneObject("Skids");
         SkidMarks marks = holder.AddComponent<SkidMarks>();
         car.throttle = 1f;
         car.RunUntil(c => c.speedKmh > 80f, 20f);

@@ -1,6 +1,7 @@
 using Overtake.Platform.Physics;
 using System.Numerics;
 using Overtake.Platform.Core;
+using Overtake.Platform.Physics;
 using Overtake.Platform.Hosting;
 using static Overtake.Tests.World.RoadFixture;
 
