@@ -1,4 +1,3 @@
-using Overtake.Platform.Physics;
 using System.Numerics;
 using Overtake.Platform.Core;
 using Overtake.Platform.Physics;
