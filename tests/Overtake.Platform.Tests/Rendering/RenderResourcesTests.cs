@@ -70,4 +70,25 @@ public class RenderResourcesTests
         Assert.Equal(width, cam.pixelWidth);
         Assert.Equal(height, cam.pixelHeight);
     }
+
+    [Fact]
+    public void Each_scene_starts_with_its_own_fog_and_sky()
+    {
+        var f = new RenderFixture();
+        f.Loop.Scenes.Register("foggy", () =>
+        {
+            RenderSettings.fog = true;
+            RenderSettings.fogDensity = 0.05f;
+            RenderSettings.skybox = ProceduralSky.Night();
+        });
+        f.Loop.Scenes.Register("clear", () => { });
+
+        f.Loop.Scenes.LoadNow(0);
+        bool foggy = RenderSettings.fog;
+        f.Loop.Scenes.LoadNow(1);
+
+        Assert.True(foggy);
+        Assert.False(RenderSettings.fog);
+        Assert.Null(RenderSettings.skybox);
+    }
 }
