@@ -91,4 +91,32 @@ public class RenderResourcesTests
         Assert.False(RenderSettings.fog);
         Assert.Null(RenderSettings.skybox);
     }
+
+    [Fact]
+    public void A_photo_requested_without_a_window_reports_why_and_the_run_goes_on()
+    {
+        var f = new RenderFixture();
+        string? reason = null;
+        bool? written = null;
+        void Done(string path, bool ok, string? problem)
+        {
+            written = ok;
+            reason = problem;
+        }
+        Screenshot.Finished += Done;
+        try
+        {
+            Screenshot.Request(Path.Combine(Path.GetTempPath(), "overtake-photo-test.png"));
+            f.Frame();
+            f.Frame();
+        }
+        finally
+        {
+            Screenshot.Finished -= Done;
+        }
+
+        Assert.False(written);
+        Assert.Equal("no window is open", reason);
+        Assert.Equal(0, f.Loop.ExceptionCount);
+    }
 }
