@@ -27,7 +27,6 @@ internal sealed class RenderWorld
             {
                 owner = loop;
                 current = new RenderWorld();
-                RenderSettings.Reset();
             }
             return current;
         }

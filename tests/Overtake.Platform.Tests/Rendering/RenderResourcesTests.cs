@@ -70,4 +70,53 @@ public class RenderResourcesTests
         Assert.Equal(width, cam.pixelWidth);
         Assert.Equal(height, cam.pixelHeight);
     }
+
+    [Fact]
+    public void Each_scene_starts_with_its_own_fog_and_sky()
+    {
+        var f = new RenderFixture();
+        f.Loop.Scenes.Register("foggy", () =>
+        {
+            RenderSettings.fog = true;
+            RenderSettings.fogDensity = 0.05f;
+            RenderSettings.skybox = ProceduralSky.Night();
+        });
+        f.Loop.Scenes.Register("clear", () => { });
+
+        f.Loop.Scenes.LoadNow(0);
+        bool foggy = RenderSettings.fog;
+        f.Loop.Scenes.LoadNow(1);
+
+        Assert.True(foggy);
+        Assert.False(RenderSettings.fog);
+        Assert.Null(RenderSettings.skybox);
+    }
+
+    [Fact]
+    public void A_photo_requested_without_a_window_reports_why_and_the_run_goes_on()
+    {
+        var f = new RenderFixture();
+        string? reason = null;
+        bool? written = null;
+        void Done(string path, bool ok, string? problem)
+        {
+            written = ok;
+            reason = problem;
+        }
+        Screenshot.Finished += Done;
+        try
+        {
+            Screenshot.Request(Path.Combine(Path.GetTempPath(), "overtake-photo-test.png"));
+            f.Frame();
+            f.Frame();
+        }
+        finally
+        {
+            Screenshot.Finished -= Done;
+        }
+
+        Assert.False(written);
+        Assert.Equal("no window is open", reason);
+        Assert.Equal(0, f.Loop.ExceptionCount);
+    }
 }
