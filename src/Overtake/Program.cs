@@ -21,5 +21,8 @@ public static class Program
     {
         Flags = GameFlags,
         Assemblies = new[] { typeof(Program).Assembly },
+        Setup = static (_, options) => GameLaunch.From(options),
+        // Until the garage exists the game opens straight onto the road; --scene opens any other scene.
+        FirstScene = static _ => GameScene.Name,
     };
 }

@@ -1,0 +1,79 @@
+using Overtake.Platform.Audio;
+using Overtake.Platform.Core;
+using Overtake.Platform.Hosting;
+using Overtake.Platform.Rendering;
+using Overtake.Platform.Storage;
+
+namespace Overtake;
+
+/// <summary>
+/// The game scene: the catalogues, the chosen level with its endless road and floating origin,
+/// the chosen car with every saved choice fitted, the chase camera, the driving controls with
+/// their read-outs, and the pause and game-over panels.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>The scene's name, also what the restart button loads.</summary>
+    public const string Name = "game";
+
+    /// <summary>Distance from the origin, metres, beyond which the world is shifted back.</summary>
+    public const float OriginThreshold = 500f;
+
+    private static bool reportRegistered;
+
+    /// <summary>Builds the scene.</summary>
+    [SceneBuilder(Name, 1)]
+    public static void Build()
+    {
+        // A run starts running, also after a restart from the pause or game-over panel.
+        GameTime.scale = 1f;
+        SoundListener.pause = false;
+        RunLinks.Clear();
+        StreamingLinks.Clear();
+        StarterContent.Register();
+
+        new SceneObject("InfoScenes").AddComponent<InfoScenes>();
+        var catalogues = new SceneObject("Catalogues");
+        catalogues.AddComponent(new SetCarInfo { cars = [StarterContent.CarRecord()], color = StarterContent.Paints, materialCarsNames = [StarterContent.PaintMaterial] });
+        catalogues.AddComponent(new SetLevelInfo { levels = [StarterContent.LevelRecord()] });
+        GameLaunch.ApplyChoices();
+        if (GameLaunch.night)
+        {
+            catalogues.AddComponent<NightForThisRun>();
+        }
+
+        new SceneObject("SetNumberRepart").AddComponent<SetNumberRepart>();
+        new SceneObject("Road").AddComponent<EnvironmentReference>();
+        // The physics world moves every root when the world shifts, so no roots need listing.
+        new SceneObject("FloatingOrigin").AddComponent(new FloatingOrigin { threshold = OriginThreshold });
+        new SceneObject("ConfigurationPlayer").AddComponent<ConfigurationPlayer>();
+        new SceneObject("CreateLevel").AddComponent(new CreateLevel { levelsName = [StarterContent.Level] });
+        new SceneObject("CreatePlayer").AddComponent(new CreatePlayer { carsName = [StarterContent.Car] });
+        new SceneObject("RunWatch").AddComponent<RunWatch>();
+
+        // Created before the camera, so the camera has its car when it starts.
+        GameSceneStart start = new SceneObject("GameSceneStart").AddComponent(new GameSceneStart { autopilot = GameLaunch.autopilot });
+        var cameraObject = new SceneObject("Main Camera") { tag = "MainCamera" };
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.farClipPlane = 700f;
+        camera.nearClipPlane = 0.2f;
+        CarCameraScript chase = cameraObject.AddComponent<CarCameraScript>();
+        cameraObject.AddComponent<SoundListener>();
+        start.chaseCamera = chase;
+
+        var modes = new SceneObject("ControlMode").AddComponent<ControlModeSettings>();
+        var gameObject = new SceneObject("Game");
+        Game game = gameObject.AddComponent<Game>();
+        GameUI.Build(game, modes);
+
+        if (!reportRegistered)
+        {
+            // One contributor for the whole program: it reports the scene running when the report is written.
+            reportRegistered = true;
+            ReportExtras.Add(static report => RunWatch.obj?.Fill(report));
+        }
+    }
+
+    /// <summary>Lets the next run register its report figures again (the host forgets contributors between runs).</summary>
+    public static void ForgetReport() => reportRegistered = false;
+}

@@ -1,0 +1,59 @@
+using Overtake.Platform.Core;
+using Overtake.Platform.Physics;
+
+namespace Overtake;
+
+/// <summary>
+/// Joins the car to the rest of the game scene once it exists: the chase camera follows it, the
+/// road's triggers know it by its tag, the autopilot takes the wheel when asked for, and the run
+/// watch hears of every world shift.
+/// </summary>
+public sealed class GameSceneStart : Behaviour
+{
+    public CarCameraScript? chaseCamera;
+    public bool autopilot;
+    /// <summary>Objects with these tags (the road itself) cost no health when touched.</summary>
+    public string[] harmlessTags = ["Road"];
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        SceneObject? car = CreatePlayer.currentCar;
+        if (car == null)
+        {
+            Log.Write("the game scene has no player car; nothing to follow");
+            return;
+        }
+        TagAsPlayer(car);
+        Player? player = car.GetComponent<Player>();
+        if (player != null)
+        {
+            player.collisionOffTags = new Tags { list = harmlessTags };
+        }
+        if (chaseCamera != null)
+        {
+            chaseCamera.car = car.transform;
+            chaseCamera.rigidbodyCar = car.GetComponent<Overtake.Platform.Vehicles.CarDynamics>();
+        }
+        if (autopilot && car.GetComponent<AutopilotDriver>() == null)
+        {
+            car.AddComponent<AutopilotDriver>();
+        }
+        Action? reset = StreamingLinks.playerPositionReset;
+        StreamingLinks.playerPositionReset = () =>
+        {
+            reset?.Invoke();
+            RunWatch.obj?.CountShift();
+        };
+    }
+
+    // The module triggers and the police look for the player's tag on whatever collider they meet.
+    private static void TagAsPlayer(SceneObject car)
+    {
+        car.tag = "Player";
+        foreach (Collider c in car.GetComponentsInChildren<Collider>(true))
+        {
+            c.sceneObject.tag = "Player";
+        }
+    }
+}
