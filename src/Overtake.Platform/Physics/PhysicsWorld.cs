@@ -134,6 +134,15 @@ public sealed class PhysicsWorld : ISceneSimulation
         JVector o = offset;
         for (int i = 0; i < bodies.Count; i++)
         {
+            // A body that code moved this frame keeps its flag: the next step takes the (now shifted) transform's pose.
+            if (bodies[i].transform.hasChanged)
+            {
+                if (bodies[i].HasMoveTarget)
+                {
+                    bodies[i].MoveTarget += offset;
+                }
+                continue;
+            }
             RigidBody rb = bodies[i].Rigid!;
             rb.Position += o;
             RefreshProxies(rb);
@@ -145,6 +154,11 @@ public sealed class PhysicsWorld : ISceneSimulation
         }
         for (int i = 0; i < statics.Count; i++)
         {
+            // A collider moved this frame (a recycled road piece) would otherwise lose that move.
+            if (statics[i].transform.hasChanged)
+            {
+                continue;
+            }
             RigidBody rb = statics[i].StaticBody!;
             rb.Position += o;
             RefreshProxies(rb);
