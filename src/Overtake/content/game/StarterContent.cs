@@ -17,6 +17,7 @@ public static class StarterContent
     public const float Length = 100f;
     private const float LaneWidth = 3.6f;
     private const string Module = "StarterStraight";
+    private const string TownModule = "StarterTown";
     /// <summary>Template name of the level.</summary>
     public const string Level = "StarterLevel";
     /// <summary>Template name of the car.</summary>
@@ -36,7 +37,8 @@ public static class StarterContent
             return;
         }
         var world = new Material("StarterWorld");
-        Resources.Add(Module, new Template(Module, root => BuildModule(root, world)));
+        Resources.Add(Module, new Template(Module, root => BuildModule(root, world, town: false)));
+        Resources.Add(TownModule, new Template(TownModule, root => BuildModule(root, world, town: true)));
         Resources.Add("StarterSkyDay", ProceduralSky.Day());
         Resources.Add("StarterSkyNight", ProceduralSky.Night());
         Resources.Add(Level, new Template(Level, BuildLevel));
@@ -55,7 +57,11 @@ public static class StarterContent
     {
         root.AddComponent(new EnvironmentSettings
         {
-            enviromentModules = [new EnviromentModules { environmentName = Module, probability = 1, maxDublicate = 9 }],
+            enviromentModules =
+            [
+                new EnviromentModules { environmentName = Module, probability = 2, maxDublicate = 6 },
+                new EnviromentModules { environmentName = TownModule, probability = 1, maxDublicate = 4 },
+            ],
             // The lanes towards the tail (+x) first, then those towards the head.
             RoadLanes =
             [
@@ -93,7 +99,7 @@ public static class StarterContent
         RenderSettings.fogDensity = 0.007f;
     }
 
-    private static void BuildModule(SceneObject root, Material world)
+    private static void BuildModule(SceneObject root, Material world, bool town)
     {
         EnvironmentModuleSettings m = root.AddComponent<EnvironmentModuleSettings>();
         m.leftCube = Marker(root, "leftCube", new Vector3(-Length / 2, 0, 0));
@@ -128,11 +134,11 @@ public static class StarterContent
         exit.AddComponent<TriggerAction>().currentRepart = m;
 
         var look = new SceneObject("Road", root.transform);
-        MeshRenderer r = look.AddComponent<MeshRenderer>().Set(RoadMesh(), world);
+        MeshRenderer r = look.AddComponent<MeshRenderer>().Set(RoadMesh(town), world);
         r.isStatic = true;
     }
 
-    private static Mesh RoadMesh()
+    private static Mesh RoadMesh(bool town)
     {
         var b = new MeshBuilder();
         float half = LaneWidth * 2f;
@@ -149,14 +155,28 @@ public static class StarterContent
             b.AddBox(new Vector3(0f, 0.01f, side * (half - 0.3f)), new Vector3(Length, 0.02f, 0.15f), Palette.LaneWhite);
             b.AddBox(new Vector3(0f, 0.08f, side * (half + 0.2f)), new Vector3(Length, 0.16f, 0.4f), Palette.Concrete);
             b.AddPlane(new Vector3(0f, 0.02f, side * (half + 15f)), Length, 29.6f, Palette.Grass, 10, 1);
-            for (int t = 0; t < 3; t++)
+            if (town)
             {
-                float x = -35f + 33f * t + side * 7f;
-                b.AddCylinder(new Vector3(x, 1.2f, side * (half + 6f + 3f * t)), Vector3.UnitY, 0.2f, 2.4f, 6, Palette.Wood);
-                b.AddSphere(new Vector3(x, 3.4f, side * (half + 6f + 3f * t)), 1.6f, 3, 6, Palette.GrassDark);
+                for (int h = 0; h < 3; h++)
+                {
+                    float x = -32f + 32f * h;
+                    float tall = 8f + ((h + (side > 0 ? 1 : 0)) % 3) * 5f;
+                    Color wall = ((h + side + 3) % 3) switch { 0 => Palette.WallSand, 1 => Palette.WallBrick, _ => Palette.WallBlue };
+                    b.AddBox(new Vector3(x, tall * 0.5f, side * (half + 12f)), new Vector3(22f, tall, 12f), wall);
+                    b.AddBox(new Vector3(x, tall + 0.3f, side * (half + 12f)), new Vector3(22.4f, 0.6f, 12.4f), Palette.Roof);
+                }
+            }
+            else
+            {
+                for (int t = 0; t < 3; t++)
+                {
+                    float x = -35f + 33f * t + side * 7f;
+                    b.AddCylinder(new Vector3(x, 1.2f, side * (half + 6f + 3f * t)), Vector3.UnitY, 0.2f, 2.4f, 6, Palette.Wood);
+                    b.AddSphere(new Vector3(x, 3.4f, side * (half + 6f + 3f * t)), 1.6f, 3, 6, Palette.GrassDark);
+                }
             }
         }
-        return b.Build("StarterRoad");
+        return b.Build(town ? "StarterTownRoad" : "StarterRoad");
     }
 
     private static void BuildCar(SceneObject root, Material paint, Material world)
