@@ -8,14 +8,14 @@ namespace Overtake;
 /// </summary>
 public static class CarDesigns
 {
-    /// <summary>The free starter car: short and tall.</summary>
+    /// <summary>The starter car, owned from the first start: short and tall. Its price sets the prices of its upgrades.</summary>
     public static CarDesign Hatchback => new()
     {
         templateName = "CarHatchback", modelName = "Pipit 1.4T", physics = ReferenceCars.Hatchback,
         length = 4.05f, width = 1.78f, frontOverhangShare = 0.58f, floorHeight = 0.2f, shoulderHeight = 0.92f, noseHeight = 0.74f,
         roofHeight = 1.48f, screenBase = 1.0f, roofFront = 0.3f, roofRear = -1.55f, rearScreenBase = -1.88f, cabinWidthShare = 0.9f,
         paint = Color.FromBytes(0xE3, 0xB1, 0x2F), spokes = 4,
-        id = 0, globalId = 0, price = 0, abs = true, tcs = true, esp = true,
+        id = 0, globalId = 0, price = 10000, abs = true, tcs = true, esp = true,
     };
 
     /// <summary>Long bonnet, short fastback cabin, a scoop.</summary>

@@ -11,15 +11,15 @@ public static class CarPhysics
     /// <summary>A crew-cab pickup with a three-litre turbo diesel V6, four-wheel drive.</summary>
     public static ReferenceCar Pickup => new()
     {
-        name = "Pickup", kind = "pickup truck", mass = 2250f, centerOfMassHeight = 0.72f, frontWeightShare = 0.57f,
+        name = "Pickup", kind = "pickup truck", mass = 2250f, centerOfMassHeight = 0.62f, frontWeightShare = 0.57f,
         wheelbase = 3.3f, track = 1.7f, dragArea = 1.3f, downforceArea = 0f,
         maxPower = 190f, maxPowerRPM = 3800f, maxTorque = 600f, maxTorqueRPM = 1800f, minRPM = 700f, maxRPM = 4600f,
-        shiftUpRPM = 4200f, shiftDownRPM = 1700f, engineInertia = 0.35f, drivetrainInertia = 0.08f, engineFrictionFactor = 0.22f,
-        // An eight-speed automatic with a tall top gear for quiet motorway cruising.
-        gearRatios = new[] { -3.3f, 0f, 4.7f, 3.13f, 2.1f, 1.67f, 1.29f, 1.0f, 0.84f, 0.67f }, finalDriveRatio = 3.55f, shiftTime = 0.3f,
-        transmission = DriveLayout.AWD, tyreRadius = 0.39f, tyreWidth = 0.265f, rimRadius = 0.23f, tyreGrip = 1.0f,
+        shiftUpRPM = 3900f, shiftDownRPM = 1700f, engineInertia = 0.35f, drivetrainInertia = 0.08f, engineFrictionFactor = 0.22f,
+        // A six-speed automatic with two overdrive gears for quiet motorway cruising.
+        gearRatios = new[] { -3.3f, 0f, 4.17f, 2.34f, 1.52f, 1.14f, 0.87f, 0.69f }, finalDriveRatio = 3.55f, shiftTime = 0.3f,
+        transmission = DriveLayout.AWD, tyreRadius = 0.39f, tyreWidth = 0.265f, rimRadius = 0.23f, tyreGrip = 1.06f,
         frontBrakeTorque = 4200f, rearBrakeTorque = 2400f, handbrakeTorque = 3000f, maxSteeringAngle = 35f,
-        suspensionTravel = 0.24f, frontSpringRate = 58000f, rearSpringRate = 52000f, bumpRate = 4400f, reboundRate = 6400f,
+        suspensionTravel = 0.24f, frontSpringRate = 58000f, rearSpringRate = 52000f, bumpRate = 5200f, reboundRate = 7400f,
         frontAntiRollBarRate = 52000f, rearAntiRollBarRate = 6000f, classZeroToHundred = 8.5f, classTopSpeed = 200f,
     };
 
