@@ -1,0 +1,81 @@
+using System.Numerics;
+using Overtake.Platform.Core;
+using Overtake.Platform.Hosting;
+using Overtake.Platform.Physics;
+using Overtake.Platform.Rendering;
+
+namespace Overtake;
+
+/// <summary>
+/// The six garage cars lined up on a ground plane under a day sky, for looking at them. The cars
+/// are built from their templates and stand on their own suspension; nobody drives them.
+/// </summary>
+public static class CarPreviewScene
+{
+    /// <summary>The scene's name on the command line.</summary>
+    public const string Name = "car-preview";
+
+    /// <summary>Builds the scene.</summary>
+    [SceneBuilder(Name)]
+    public static void Build()
+    {
+        CarContent.RegisterAll();
+        var sunObject = new SceneObject("Sun");
+        sunObject.transform.rotation = MathEx.Euler(45f, -30f, 0f);
+        Light sun = sunObject.AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.color = new Color(1f, 0.95f, 0.85f);
+        sun.intensity = 0.85f;
+        RenderSettings.ambientLight = new Color(0.45f, 0.5f, 0.6f);
+        RenderSettings.ambientIntensity = 1f;
+        RenderSettings.skybox = ProceduralSky.Day();
+
+        var ground = new SceneObject("Ground");
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
+        var floor = new SceneObject("Floor");
+        var b = new MeshBuilder();
+        b.AddPlane(Vector3.Zero, 60f, 40f, Palette.Asphalt, 6, 4);
+        for (int i = 0; i < 7; i++)
+        {
+            b.AddBox(new Vector3((i - 3f) * Spacing, 0.005f, 0f), new Vector3(0.12f, 0.01f, 6f), Palette.LaneWhite);
+        }
+        floor.AddComponent<MeshRenderer>().Set(b.Build("PreviewFloor"), new Material("PreviewFloor"));
+
+        CarDesign[] cars = CarDesigns.All;
+        for (int i = 0; i < cars.Length; i++)
+        {
+            Template? template = Resources.Load<Template>(cars[i].templateName);
+            if (template == null)
+            {
+                continue;
+            }
+            float x = (i - (cars.Length - 1) * 0.5f) * Spacing;
+            SceneObject car = SceneObject.Instantiate(template, new Vector3(x, 0f, 0f), MathEx.Euler(0f, -25f, 0f));
+            Park(car);
+        }
+
+        var camObject = new SceneObject("Preview Camera");
+        camObject.transform.position = new Vector3(-2.5f, 4.2f, 11.5f);
+        camObject.transform.LookAt(new Vector3(0.5f, 0.6f, 0f));
+        Camera cam = camObject.AddComponent<Camera>();
+        cam.fieldOfView = 50f;
+        cam.nearClipPlane = 0.2f;
+        cam.farClipPlane = 300f;
+        cam.depth = 10f;
+    }
+
+    // Metres between the cars' centres.
+    private const float Spacing = 3.1f;
+
+    // A parked car: no run state, no chase camera, handbrake on.
+    private static void Park(SceneObject car)
+    {
+        Player? player = car.GetComponent<Player>();
+        if (player != null)
+        {
+            player.enabled = false;
+        }
+        Hierarchy.FindExact(car.transform, "Cameras")?.sceneObject.SetActive(false);
+    }
+}
