@@ -31,10 +31,11 @@ public static class GameScene
         RunLinks.Clear();
         StreamingLinks.Clear();
         StarterContent.Register();
+        CarContent.RegisterAll();
 
         new SceneObject("InfoScenes").AddComponent<InfoScenes>();
         var catalogues = new SceneObject("Catalogues");
-        catalogues.AddComponent(new SetCarInfo { cars = [StarterContent.CarRecord()], color = StarterContent.Paints, materialCarsNames = [StarterContent.PaintMaterial] });
+        catalogues.AddComponent(CarCatalogue.CreateCatalogue());
         catalogues.AddComponent(new SetLevelInfo { levels = [StarterContent.LevelRecord()] });
         GameLaunch.ApplyChoices();
         if (GameLaunch.night)
@@ -48,11 +49,12 @@ public static class GameScene
         new SceneObject("FloatingOrigin").AddComponent(new FloatingOrigin { threshold = OriginThreshold });
         new SceneObject("ConfigurationPlayer").AddComponent<ConfigurationPlayer>();
         new SceneObject("CreateLevel").AddComponent(new CreateLevel { levelsName = [StarterContent.Level] });
-        new SceneObject("CreatePlayer").AddComponent(new CreatePlayer { carsName = [StarterContent.Car] });
+        new SceneObject("CreatePlayer").AddComponent(new CreatePlayer { carsName = CarCatalogue.TemplateNames });
         new SceneObject("RunWatch").AddComponent<RunWatch>();
 
         // Created before the camera, so the camera has its car when it starts.
         GameSceneStart start = new SceneObject("GameSceneStart").AddComponent(new GameSceneStart { autopilot = GameLaunch.autopilot });
+        // The scene's own chase camera, for a car that brings none.
         var cameraObject = new SceneObject("Main Camera") { tag = "MainCamera" };
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.farClipPlane = 700f;

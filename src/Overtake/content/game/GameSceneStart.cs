@@ -14,6 +14,8 @@ public sealed class GameSceneStart : Behaviour
     public bool autopilot;
     /// <summary>Objects with these tags (the road itself) cost no health when touched.</summary>
     public string[] harmlessTags = ["Road"];
+    /// <summary>Health a head-on hit at 20 m/s or more costs; a car that brings no damage table of its own gets this one.</summary>
+    public float maxDamagePerHit = 40f;
 
     /// <inheritdoc/>
     protected override void Start()
@@ -30,7 +32,18 @@ public sealed class GameSceneStart : Behaviour
         {
             player.collisionOffTags = new Tags { list = harmlessTags };
         }
-        if (chaseCamera != null)
+        PlayerLive? live = car.GetComponent<PlayerLive>();
+        if (live != null && (live.quntityLifeOnColision == null || live.quntityLifeOnColision.Length == 0))
+        {
+            live.quntityLifeOnColision = [new QuntityLifeOnCollision { layer = LayerMask.Everything, maxOneColission = maxDamagePerHit }];
+        }
+        if (chaseCamera != null && car.GetComponentInChildren<CarCameraScript>(true) != null)
+        {
+            // The car brings its own chase camera: the scene's stands down.
+            SceneObject.Destroy(chaseCamera.sceneObject);
+            chaseCamera = CarCameraScript.obj;
+        }
+        else if (chaseCamera != null)
         {
             chaseCamera.car = car.transform;
             chaseCamera.rigidbodyCar = car.GetComponent<Overtake.Platform.Vehicles.CarDynamics>();
