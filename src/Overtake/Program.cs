@@ -11,6 +11,7 @@ public static class Program
         new("car", "ID", "drive the car with this id"),
         new("level", "ID", "drive on the level with this id"),
         new("night", null, "start at night"),
+        new("open-panel", "NAME", "open the pause or game-over panel 3 s into the run (pause, game-over), for screenshots"),
     };
 
     /// <summary>Runs the game and returns the exit code.</summary>

@@ -19,6 +19,8 @@ public static class GameLaunch
     public static bool night;
     /// <summary>--autopilot: the car drives itself.</summary>
     public static bool autopilot;
+    /// <summary>--open-panel: "pause" or "game-over", opened 3 s into the run; null for none.</summary>
+    public static string? panel;
     /// <summary>A second place for the one-line messages about bad ids (the log shows them on standard error).</summary>
     public static TextWriter? messages;
 
@@ -29,6 +31,12 @@ public static class GameLaunch
         level = options.GetExtra("level");
         night = options.Extra.ContainsKey("night");
         autopilot = options.Autopilot;
+        panel = options.GetExtra("open-panel");
+        if (panel != null && panel != "pause" && panel != "game-over")
+        {
+            Log.Write($"--open-panel {panel}: there is no such panel (pause, game-over); none is opened");
+            panel = null;
+        }
         GameScene.ForgetReport();
     }
 
@@ -39,6 +47,7 @@ public static class GameLaunch
         level = null;
         night = false;
         autopilot = false;
+        panel = null;
     }
 
     /// <summary>

@@ -53,7 +53,7 @@ public static class GameScene
         new SceneObject("RunWatch").AddComponent<RunWatch>();
 
         // Created before the camera, so the camera has its car when it starts.
-        GameSceneStart start = new SceneObject("GameSceneStart").AddComponent(new GameSceneStart { autopilot = GameLaunch.autopilot });
+        GameSceneStart start = new SceneObject("GameSceneStart").AddComponent(new GameSceneStart { autopilot = GameLaunch.autopilot, openPanel = GameLaunch.panel });
         // The scene's own chase camera, for a car that brings none.
         var cameraObject = new SceneObject("Main Camera") { tag = "MainCamera" };
         Camera camera = cameraObject.AddComponent<Camera>();

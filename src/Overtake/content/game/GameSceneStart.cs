@@ -12,6 +12,8 @@ public sealed class GameSceneStart : Behaviour
 {
     public CarCameraScript? chaseCamera;
     public bool autopilot;
+    /// <summary>A panel to open 3 s into the run ("pause", "game-over"), for screenshots.</summary>
+    public string? openPanel;
     /// <summary>Objects with these tags (the road itself) cost no health when touched.</summary>
     public string[] harmlessTags = ["Road"];
     /// <summary>Health a head-on hit at 20 m/s or more costs; a car that brings no damage table of its own gets this one.</summary>
@@ -51,6 +53,14 @@ public sealed class GameSceneStart : Behaviour
         if (autopilot && car.GetComponent<AutopilotDriver>() == null)
         {
             car.AddComponent<AutopilotDriver>();
+        }
+        if (openPanel == "pause")
+        {
+            CallLater(static () => Game.obj?.PauseAndShowMainMenu(), 3f);
+        }
+        else if (openPanel == "game-over")
+        {
+            CallLater(static () => Game.obj?.PauseAndShowGameOver(Game.obj.Crash), 3f);
         }
         Action? reset = StreamingLinks.playerPositionReset;
         StreamingLinks.playerPositionReset = () =>

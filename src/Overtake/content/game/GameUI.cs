@@ -51,6 +51,8 @@ public static class GameUI
         game.UItextureOnGameOver = overlay;
 
         var menu = new SceneObject("UIMainMenu", r);
+        // Above the driving controls and the darkening overlay.
+        menu.AddComponent<UIPanel>().depth = 10;
         game.UIMainMenu = menu;
         game.menuForPause = PausePanel(menu.transform);
         game.menuForGameOver = GameOverPanel(menu.transform, out SceneObject info);
@@ -117,10 +119,8 @@ public static class GameUI
     private static SceneObject PausePanel(Transform parent)
     {
         UISprite card = CardPanel(parent, "PausePanel", Localization.Get("PAUSE"), 0f, 0f, 420f, 360f);
-        card.depth = 30;
         Transform c = card.transform;
-        Button(c, "Resume", 0f, 60f, 300f, 64f, "icon-play", "", 32).sceneObject.AddComponent<ResumeOnClick>();
-        Label(c, "ResumeLabel", Localization.Get("RESUME"), 20f, 60f, 200f, 30f, 22, Text, 34, bold: true);
+        MenuButton(c, "Resume", 60f, "icon-play", Localization.Get("RESUME")).sceneObject.AddComponent<ResumeOnClick>();
         RestartButton(c, card.sceneObject, -25f);
         QuitButton(c, -110f);
         return card.sceneObject;
@@ -129,27 +129,34 @@ public static class GameUI
     private static SceneObject GameOverPanel(Transform parent, out SceneObject info)
     {
         UISprite card = CardPanel(parent, "GameOverPanel", Localization.Get("GAME_OVER"), 0f, 0f, 480f, 360f);
-        card.depth = 30;
         Transform c = card.transform;
-        UILabel why = Label(c, "GameOverInfo", "", 0f, 70f, 420f, 40f, 24, new Color(1f, 0.45f, 0.4f, 1f), 33, bold: true);
+        UILabel why = Label(c, "GameOverInfo", "", 0f, 70f, 420f, 40f, 24, new Color(1f, 0.45f, 0.4f, 1f), 3, bold: true);
         info = why.sceneObject;
         RestartButton(c, card.sceneObject, -20f);
         QuitButton(c, -105f);
         return card.sceneObject;
     }
 
-    private static void RestartButton(Transform c, SceneObject panel, float y)
+    private static void RestartButton(Transform c, SceneObject panel, float y) =>
+        MenuButton(c, "Restart", y, "icon-restart", Localization.Get("RESTART")).sceneObject.AddComponent(new RestartGame { menuToDisable = panel });
+
+    private static void QuitButton(Transform c, float y) =>
+        MenuButton(c, "Quit", y, "icon-close", Word("QUIT", "Quit")).sceneObject.AddComponent<QuitGame>();
+
+    // A wide menu button: its icon on the left, its word beside it.
+    private static UIButton MenuButton(Transform c, string name, float y, string icon, string text)
     {
-        UIButton b = Button(c, "Restart", 0f, y, 300f, 64f, "icon-restart", "", 32);
-        b.sceneObject.AddComponent(new RestartGame { menuToDisable = panel });
-        Label(c, "RestartLabel", Localization.Get("RESTART"), 20f, y, 200f, 30f, 22, Text, 34, bold: true);
+        UIButton b = Button(c, name, 0f, y, 300f, 64f, "", "", 2);
+        Sprite(b.transform, "Icon", icon, -105f, 0f, 34f, 34f, Accent, 3);
+        Label(b.transform, "Label", text, 20f, 0f, 200f, 30f, 22, Text, 4, bold: true);
+        return b;
     }
 
-    private static void QuitButton(Transform c, float y)
+    // The word of a key, or a plain English one while the tables lack the key (a missing key would show the key itself).
+    private static string Word(string key, string english)
     {
-        UIButton b = Button(c, "Quit", 0f, y, 300f, 64f, "icon-close", "", 32);
-        b.sceneObject.AddComponent<QuitGame>();
-        Label(c, "QuitLabel", Localization.Get("QUIT"), 20f, y, 200f, 30f, 22, Text, 34, bold: true);
+        string text = Localization.Get(key);
+        return text == key ? english : text;
     }
 
     private static SceneObject Anchored(Transform parent, string name, UIAnchorSide side, Vector2 offset)

@@ -17,4 +17,8 @@ public sealed class NightForThisRun : Behaviour
 
     /// <inheritdoc/>
     protected override void OnDestroy() => PreferenceStore.SetBool("Day", savedDay);
+
+    /// <inheritdoc/>
+    // The preferences are saved on the way out, before the scene is taken down.
+    protected override void OnApplicationQuit() => PreferenceStore.SetBool("Day", savedDay);
 }
