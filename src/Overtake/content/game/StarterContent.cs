@@ -8,8 +8,8 @@ using Overtake.W;
 namespace Overtake;
 
 /// <summary>
-/// A plain four-lane straight, a level made of it and the hatchback of the test track: what the
-/// game scene drives on when no level or car content is registered.
+/// A plain four-lane straight in two dressings and a level made of them: what the game scene
+/// drives on while no level content is registered.
 /// </summary>
 public static class StarterContent
 {
@@ -20,14 +20,6 @@ public static class StarterContent
     private const string TownModule = "StarterTown";
     /// <summary>Template name of the level.</summary>
     public const string Level = "StarterLevel";
-    /// <summary>Template name of the car.</summary>
-    public const string Car = "StarterCar";
-
-    /// <summary>The car's paint material.</summary>
-    public const string PaintMaterial = "StarterPaint";
-
-    /// <summary>The paint palette of the catalogue.</summary>
-    public static Color[] Paints => [Palette.PaintRed, Palette.PaintBlue, Palette.PaintYellow];
 
     /// <summary>Registers the templates (once per resource table).</summary>
     public static void Register()
@@ -42,13 +34,7 @@ public static class StarterContent
         Resources.Add("StarterSkyDay", ProceduralSky.Day());
         Resources.Add("StarterSkyNight", ProceduralSky.Night());
         Resources.Add(Level, new Template(Level, BuildLevel));
-        var paint = new Material(PaintMaterial) { color = Palette.PaintRed };
-        Resources.Add(PaintMaterial, paint);
-        Resources.Add(Car, new Template(Car, root => BuildCar(root, paint, world)));
     }
-
-    /// <summary>The catalogue record of the car.</summary>
-    public static Cars CarRecord() => new() { id = 0, idGoogplePlay = 0, carPrefabName = Car, carName = "Hatchback", ABS = true, TCS = true, ESP = true };
 
     /// <summary>The catalogue record of the level.</summary>
     public static Levels LevelRecord() => new() { idGooglePlay = 0, nameLevel = "LEVEL_CITY" };
@@ -177,21 +163,6 @@ public static class StarterContent
             }
         }
         return b.Build(town ? "StarterTownRoad" : "StarterRoad");
-    }
-
-    private static void BuildCar(SceneObject root, Material paint, Material world)
-    {
-        ReferenceCars.Build(root, ReferenceCars.Hatchback);
-        root.AddComponent(new MobileCarController());
-        root.AddComponent(new PlayerLive { quntityLifeOnColision = [new QuntityLifeOnCollision { layer = LayerMask.Everything, maxOneColission = 40f }] });
-        root.AddComponent(new Player());
-        var body = new SceneObject("Body", root.transform);
-        body.AddComponent<MeshRenderer>().Set(ShowcaseArt.Car(Color.white), paint, world, world, world, world);
-        var shadow = new SceneObject("Shadow", root.transform);
-        BlobShadow blob = shadow.AddComponent<BlobShadow>();
-        blob.width = 2f;
-        blob.length = 4.3f;
-        blob.opacity = 0.6f;
     }
 
     private static SceneObject Marker(SceneObject root, string name, Vector3 position)
