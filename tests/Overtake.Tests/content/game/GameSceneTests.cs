@@ -86,13 +86,14 @@ public sealed class GameSceneTests
     }
 
     [Fact]
-    public void PauseStopsTimeAndResumeStartsItAgain()
+    public void TheKeyboardDrivesThePauseKeyStopsTimeAndResumeStartsItAgain()
     {
         FrameLoop loop = Load();
         Input.State.SetKey(Key.W, true);
-        Run(loop, 2f);
+        Run(loop, 3f);
         Input.State.SetKey(Key.W, false);
         RunGame game = RunGame.obj!;
+        Assert.True(Player.distance > 10f, $"driven {Player.distance} m");
 
         Press(loop, Key.Escape);
         Vector3 pausedAt = CreatePlayer.currentCar!.transform.position;
