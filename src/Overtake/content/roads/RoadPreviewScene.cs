@@ -1,0 +1,44 @@
+using System.Numerics;
+using Overtake.Platform.Core;
+using Overtake.Platform.Hosting;
+using Overtake.Platform.Rendering;
+using Overtake.Platform.Storage;
+
+namespace Overtake;
+
+/// <summary>
+/// A look at a level's road: the chain of modules built by the real road code and a fixed camera
+/// above the start looking down the road. "--level 1" shows the coast, "--night" the night dressing.
+/// </summary>
+public static class RoadPreviewScene
+{
+    /// <summary>Builds the preview.</summary>
+    [SceneBuilder("road-preview")]
+    public static void Build()
+    {
+        string[] args = Environment.GetCommandLineArgs();
+        bool night = args.Contains("--night");
+        int at = Array.IndexOf(args, "--level");
+        int level = at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int n) ? n : LevelCatalogue.CityId;
+        string[] roots = LevelCatalogue.RootNames;
+        if (level < 0 || level >= roots.Length)
+        {
+            Log.Write($"road preview: no level {level}; showing the city");
+            level = LevelCatalogue.CityId;
+        }
+        PreferenceStore.SetBool("Day", !night);
+        RoadContent.RegisterAll();
+        Template? template = Resources.Load<Template>(roots[level]);
+        EnvironmentSettings? road = template == null ? null : SceneObject.Instantiate(template).GetComponentInChildren<EnvironmentSettings>(true);
+        road?.DressLevel();
+
+        var camObject = new SceneObject("Main Camera") { tag = "MainCamera" };
+        Vector3 start = road?.PCPosition ?? Vector3.Zero;
+        camObject.transform.position = start + new Vector3(-1f, 3.2f, -9f);
+        camObject.transform.LookAt(start + new Vector3(0.5f, 1f, 30f));
+        Camera cam = camObject.AddComponent<Camera>();
+        cam.fieldOfView = 60f;
+        cam.farClipPlane = 700f;
+        cam.nearClipPlane = 0.3f;
+    }
+}
