@@ -45,7 +45,7 @@ public static class GameBenchmark
         RunReport report = context.Report;
         recorder.Fill(report, loop);
         watch.Fill(report);
-        float limit = GameScene.OriginThreshold + StarterContent.Length;
+        float limit = GameScene.OriginThreshold + RoadLayout.ModuleLength;
         bool met = Player.distance > 2500f && watch.poolInvariantsOk && watch.maxDistanceFromOrigin < limit && loop.ExceptionCount == 0;
         report.Set("targets_met", met);
         context.Output.WriteLine(string.Format(CultureInfo.InvariantCulture,

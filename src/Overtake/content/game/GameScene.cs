@@ -30,25 +30,23 @@ public static class GameScene
         SoundListener.pause = false;
         RunLinks.Clear();
         StreamingLinks.Clear();
-        StarterContent.Register();
-        CarContent.RegisterAll();
+        RegisterContent();
 
         new SceneObject("InfoScenes").AddComponent<InfoScenes>();
         var catalogues = new SceneObject("Catalogues");
         catalogues.AddComponent(CarCatalogue.CreateCatalogue());
-        catalogues.AddComponent(new SetLevelInfo { levels = [StarterContent.LevelRecord()] });
+        catalogues.AddComponent(new SetLevelInfo { levels = LevelCatalogue.Create() });
         GameLaunch.ApplyChoices();
         if (GameLaunch.night)
         {
             catalogues.AddComponent<NightForThisRun>();
         }
 
-        new SceneObject("SetNumberRepart").AddComponent<SetNumberRepart>();
-        new SceneObject("Road").AddComponent<EnvironmentReference>();
-        // The physics world moves every root when the world shifts, so no roots need listing.
+        // The level root brings its module count chooser and module parent; the physics world
+        // moves every root when the world shifts, so no roots need listing here.
         new SceneObject("FloatingOrigin").AddComponent(new FloatingOrigin { threshold = OriginThreshold });
         new SceneObject("ConfigurationPlayer").AddComponent<ConfigurationPlayer>();
-        new SceneObject("CreateLevel").AddComponent(new CreateLevel { levelsName = [StarterContent.Level] });
+        new SceneObject("CreateLevel").AddComponent(new CreateLevel { levelsName = LevelCatalogue.RootNames });
         new SceneObject("CreatePlayer").AddComponent(new CreatePlayer { carsName = CarCatalogue.TemplateNames });
         new SceneObject("RunWatch").AddComponent<RunWatch>();
 
@@ -73,6 +71,20 @@ public static class GameScene
             // One contributor for the whole program: it reports the scene running when the report is written.
             reportRegistered = true;
             ReportExtras.Add(static report => RunWatch.obj?.Fill(report));
+        }
+    }
+
+    // Registered once: a restart reuses the meshes and materials already built.
+    private static void RegisterContent()
+    {
+        if (!Resources.Exists(LevelTemplates.City))
+        {
+            RoadContent.RegisterAll();
+            LevelTemplates.RegisterAll();
+        }
+        if (!Resources.Exists(CarContent.TrimMaterial))
+        {
+            CarContent.RegisterAll();
         }
     }
 
