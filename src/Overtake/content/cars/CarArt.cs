@@ -79,6 +79,7 @@ public static class CarArt
         }
 
         Cabin(b, d, halfW);
+        Interior(b, d, halfW);
         if (bed)
         {
             Bed(b, d, halfW, bedFront, bedFloor);
@@ -194,6 +195,28 @@ public static class CarArt
         }
         Screen(b, new Vector2(d.screenBase, baseY), new Vector2(d.roofFront, d.roofHeight), cabinHalf - pillar, 1f);
         Screen(b, new Vector2(d.rearScreenBase, baseY), new Vector2(d.roofRear, d.roofHeight), cabinHalf - pillar, -1f);
+    }
+
+    // The body is closed to the outside only, so the cameras inside the car get a cockpit of thin
+    // panels (each thin box shows from both sides): dashboard, door cards, floor, seats, headliner.
+    private static void Interior(MeshBuilder b, CarDesign d, float halfW)
+    {
+        b.UseSubMesh(TrimSlot);
+        float cabinHalf = halfW * d.cabinWidthShare;
+        float inner = cabinHalf - 0.04f;
+        float front = d.screenBase - 0.05f;
+        float rear = Math.Max(d.rearScreenBase, d.roofRear - 0.3f) + 0.1f;
+        float seatZ = d.roofFront - 0.55f;
+        float floorY = d.floorHeight + 0.12f;
+        b.AddBox(new Vector3(0f, d.shoulderHeight - 0.06f, front - 0.2f), new Vector3(inner * 2f, 0.18f, 0.4f), Palette.MetalDark);
+        for (int s = -1; s <= 1; s += 2)
+        {
+            b.AddBox(new Vector3(s * (inner - 0.02f), (floorY + d.shoulderHeight) * 0.5f, (front + rear) * 0.5f), new Vector3(0.03f, d.shoulderHeight - floorY, front - rear), Palette.MetalDark);
+            b.AddBox(new Vector3(s * inner * 0.5f, floorY + 0.2f, seatZ), new Vector3(inner * 0.75f, 0.14f, 0.5f), Palette.Tyre);
+            b.AddBox(new Vector3(s * inner * 0.5f, floorY + 0.5f, seatZ - 0.28f), new Vector3(inner * 0.75f, 0.6f, 0.1f), Palette.Tyre);
+        }
+        b.AddBox(new Vector3(0f, floorY, (front + rear) * 0.5f), new Vector3(inner * 2f, 0.03f, front - rear), Palette.Tyre);
+        b.AddBox(new Vector3(0f, d.roofHeight - 0.04f, (d.roofFront + d.roofRear) * 0.5f), new Vector3(inner * 2f, 0.03f, d.roofFront - d.roofRear), Palette.MetalDark);
     }
 
     // A window on a sloping face of the cabin from its foot to its top, inset and lifted off it.

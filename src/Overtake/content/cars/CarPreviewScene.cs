@@ -36,9 +36,12 @@ public static class CarPreviewScene
         var floor = new SceneObject("Floor");
         var b = new MeshBuilder();
         b.AddPlane(Vector3.Zero, 60f, 40f, Palette.Asphalt, 6, 4);
-        for (int i = 0; i < 7; i++)
+        for (int row = 0; row < 2; row++)
         {
-            b.AddBox(new Vector3((i - 3f) * Spacing, 0.005f, 0f), new Vector3(0.12f, 0.01f, 6f), Palette.LaneWhite);
+            for (int i = 0; i < 4; i++)
+            {
+                b.AddBox(new Vector3((i - 1.5f) * Spacing + row * 1.2f, 0.005f, 3f - row * 6.5f), new Vector3(0.12f, 0.01f, 5f), Palette.LaneWhite);
+            }
         }
         floor.AddComponent<MeshRenderer>().Set(b.Build("PreviewFloor"), new Material("PreviewFloor"));
 
@@ -50,14 +53,16 @@ public static class CarPreviewScene
             {
                 continue;
             }
-            float x = (i - (cars.Length - 1) * 0.5f) * Spacing;
-            SceneObject car = SceneObject.Instantiate(template, new Vector3(x, 0f, 0f), MathEx.Euler(0f, -25f, 0f));
+            // Two rows of three, cheapest at the front left as the camera sees them; each car shows its front three-quarters.
+            int row = i / 3;
+            float x = (1 - i % 3) * Spacing + row * 1.2f;
+            SceneObject car = SceneObject.Instantiate(template, new Vector3(x, 0f, 3f - row * 6.5f), MathEx.Euler(0f, -35f, 0f));
             Park(car);
         }
 
         var camObject = new SceneObject("Preview Camera");
-        camObject.transform.position = new Vector3(-2.5f, 4.2f, 11.5f);
-        camObject.transform.LookAt(new Vector3(0.5f, 0.6f, 0f));
+        camObject.transform.position = new Vector3(0f, 5.2f, 13.5f);
+        camObject.transform.LookAt(new Vector3(0.4f, 0.2f, -1.2f));
         Camera cam = camObject.AddComponent<Camera>();
         cam.fieldOfView = 50f;
         cam.nearClipPlane = 0.2f;
@@ -66,7 +71,7 @@ public static class CarPreviewScene
     }
 
     // Metres between the cars' centres.
-    private const float Spacing = 3.1f;
+    private const float Spacing = 4.2f;
 
     // A parked car: no run state, no chase camera, handbrake on.
     private static void Park(SceneObject car)

@@ -154,6 +154,16 @@ public static class CarTemplate
 
     private static float DriverOffset(CarDesign d) => d.width * d.cabinWidthShare * 0.22f;
 
-    private static T Load<T>(string name) where T : class =>
-        Resources.Load<T>(name) ?? throw new InvalidOperationException($"car resource '{name}' is not registered; call CarContent.RegisterAll first");
+    // A car whose resource is missing still builds and drives, drawn plain; the resource table logs the name.
+    private static T Load<T>(string name) where T : class
+    {
+        T? found = Resources.Load<T>(name);
+        if (found != null)
+        {
+            return found;
+        }
+        Log.Write($"car resource '{name}' is missing; register the cars with CarContent.RegisterAll");
+        object fallback = typeof(T) == typeof(Mesh) ? new MeshBuilder().Build(name) : new Material(name);
+        return (T)fallback;
+    }
 }

@@ -71,16 +71,19 @@ public static class RoadModuleBuilder
         RoadPieces.Prop(root, "Paving", b.Build("Paving"), Vector3.Zero, 0f, RoadMaterials.World);
 
         // The collider follows the paving and, in town, steps up the kerbs onto the pavements.
+        // Its cross-sections fall between the lane waypoints, never on them: a ray straight down a
+        // shared triangle edge can slip through, and traffic wheels follow the waypoints.
+        int colliderSegments = segments * 5 / 4;
         var c = new MeshBuilder();
         float edge = style == RoadStyle.City ? RoadScenery.PavementOuter : RoadScenery.VergeOuter;
         float kerb = style == RoadStyle.City ? RoadScenery.KerbHeight : 0f;
         if (kerb > 0f)
         {
-            RoadPieces.Sweep(c, curve, segments, [new(-edge, kerb), new(-a, kerb), new(-a, 0f), new(a, 0f), new(a, kerb), new(edge, kerb)], Color.white);
+            RoadPieces.Sweep(c, curve, colliderSegments, [new(-edge, kerb), new(-a, kerb), new(-a, 0f), new(a, 0f), new(a, kerb), new(edge, kerb)], Color.white);
         }
         else
         {
-            RoadPieces.Sweep(c, curve, segments, [new(-edge, 0f), new(edge, 0f)], Color.white);
+            RoadPieces.Sweep(c, curve, colliderSegments, [new(-edge, 0f), new(edge, 0f)], Color.white);
         }
         RoadPieces.Ground(root, "RoadCollider", c.Build("RoadCollider"));
     }
