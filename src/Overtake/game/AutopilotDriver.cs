@@ -13,6 +13,9 @@ namespace Overtake;
 /// </summary>
 public sealed class AutopilotDriver : Behaviour, ICarInputProvider
 {
+    /// <summary>Metres ahead of the car's centre where the obstacle rays start, past its nose.</summary>
+    private const float NoseAhead = 3f;
+
     /// <summary>Most waypoints of one lane over the whole chain that are looked at.</summary>
     private const int MaxPoints = 512;
 
@@ -29,7 +32,6 @@ public sealed class AutopilotDriver : Behaviour, ICarInputProvider
     private readonly float[] keys = new float[MaxPoints];
     private CarDynamics? car;
     private CarController? controller;
-    private float blockedFor;
 
     /// <inheritdoc/>
     protected override void Start()
@@ -64,9 +66,9 @@ public sealed class AutopilotDriver : Behaviour, ICarInputProvider
         float wanted = targetSpeed / 3.6f;
         if (lane >= 0)
         {
-            AvoidObstacles(road, c, p, fwd, axis, ref wanted);
+            AvoidObstacles(road, p, axis, ref wanted);
             float lookahead = Math.Max(8f, 0.6f * MathF.Abs(v));
-            if (LanePoint(road, lane, p, axis, fwd, lookahead, out Vector3 target))
+            if (LanePoint(road, lane, p, axis, lookahead, out Vector3 target))
             {
                 steer = SteerTowards(c, p, fwd, target, v);
             }
@@ -106,44 +108,43 @@ public sealed class AutopilotDriver : Behaviour, ICarInputProvider
     }
 
     // Something solid in the lane ahead: slow down behind it and look for a free lane of the same direction.
-    private void AvoidObstacles(EnvironmentSettings road, CarDynamics c, Vector3 p, Vector3 fwd, Vector3 axis, ref float wanted)
+    // Each lane is looked down along the road from beside the car's nose, so a lane being left is not seen again.
+    private void AvoidObstacles(EnvironmentSettings road, Vector3 p, Vector3 axis, ref float wanted)
     {
-        if (!Blocked(p, fwd, Vector3.Zero, out float distance))
+        if (!Blocked(road, lane, p, axis, out float distance))
         {
-            blockedFor = 0f;
             return;
         }
-        blockedFor += GameTime.fixedDelta;
         wanted = Math.Min(wanted, Math.Max(0f, (distance - 12f) * 0.6f));
-        Vector3 right = Vector3.Cross(Vector3.UnitY, fwd);
         for (int k = 0; k < road.RoadLanes.Length; k++)
         {
-            if (k == lane || !SameDirection(road, k, axis, fwd) || !LanePoint(road, k, p, axis, fwd, 0f, out Vector3 beside))
-            {
-                continue;
-            }
-            Vector3 side = Vector3.Dot(beside - p, right) * right;
-            if (side.Length() < 8f && !Blocked(p, fwd, side, out _))
+            if (k != lane && SameDirection(road, k, axis, axis) && Near(road, k, p, axis) && !Blocked(road, k, p, axis, out _))
             {
                 lane = k;
                 laneChanges++;
-                blockedFor = 0f;
                 return;
             }
         }
-        _ = c;
     }
 
-    private bool Blocked(Vector3 p, Vector3 fwd, Vector3 sideways, out float distance)
+    // A lane next to the car or one over, not a lane across the road.
+    private bool Near(EnvironmentSettings road, int k, Vector3 p, Vector3 axis) =>
+        LanePoint(road, k, p, axis, 0f, out Vector3 beside) && Flat(beside - p).Length() < 8f;
+
+    private bool Blocked(EnvironmentSettings road, int k, Vector3 p, Vector3 axis, out float distance)
     {
-        Vector3 origin = p + sideways + fwd * 2.8f + new Vector3(0f, 0.8f, 0f);
-        if (Physics.Raycast(origin, fwd, out RayHit hit, lookForObstacles, Physics.DefaultRaycastLayers, false)
+        distance = float.PositiveInfinity;
+        if (!LanePoint(road, k, p, axis, NoseAhead, out Vector3 nose))
+        {
+            return false;
+        }
+        Vector3 origin = nose + new Vector3(0f, 0.8f, 0f);
+        if (Physics.Raycast(origin, axis, out RayHit hit, lookForObstacles, Physics.DefaultRaycastLayers, false)
             && MathF.Abs(hit.normal.Y) < 0.5f && hit.sceneObject != sceneObject)
         {
             distance = hit.distance;
             return true;
         }
-        distance = float.PositiveInfinity;
         return false;
     }
 
@@ -181,7 +182,7 @@ public sealed class AutopilotDriver : Behaviour, ICarInputProvider
         float bestDistance = float.PositiveInfinity;
         for (int k = 0; k < road.RoadLanes.Length; k++)
         {
-            if (!SameDirection(road, k, axis, fwd) || !LanePoint(road, k, p, axis, fwd, 0f, out Vector3 at))
+            if (!SameDirection(road, k, axis, fwd) || !LanePoint(road, k, p, axis, 0f, out Vector3 at))
             {
                 continue;
             }
@@ -200,7 +201,7 @@ public sealed class AutopilotDriver : Behaviour, ICarInputProvider
     /// road past the car: the lane's waypoints over the whole chain, ordered along the road, are
     /// joined into a line and walked.
     /// </summary>
-    private bool LanePoint(EnvironmentSettings road, int k, Vector3 p, Vector3 axis, Vector3 fwd, float ahead, out Vector3 point)
+    private bool LanePoint(EnvironmentSettings road, int k, Vector3 p, Vector3 axis, float ahead, out Vector3 point)
     {
         int n = 0;
         for (LinkedListNode<EnvironmentModuleSettings>? node = road.EnvironmentDirect.First; node != null; node = node.Next)
@@ -244,7 +245,6 @@ public sealed class AutopilotDriver : Behaviour, ICarInputProvider
         float span = keys[seg + 1] - keys[seg];
         float t = span > 1e-3f ? (at - keys[seg]) / span : 0f;
         point = Vector3.Lerp(points[seg], points[seg + 1], Math.Clamp(t, 0f, 1.5f));
-        _ = fwd;
         return true;
     }
 

@@ -86,6 +86,24 @@ public sealed class GameSceneTests
     }
 
     [Fact]
+    public void TheAutopilotChangesLaneRoundSomethingStandingInItsLane()
+    {
+        FrameLoop loop = Load(autopilot: true);
+        loop.RunFrame(Frame);
+        Transform car = CreatePlayer.currentCar!.transform;
+        var block = new SceneObject("Block");
+        block.transform.position = car.position + car.forward * 70f + new Vector3(0f, 1f, 0f);
+        block.transform.rotation = car.rotation;
+        block.AddComponent<Overtake.Platform.Physics.BoxCollider>().size = new Vector3(2.5f, 2f, 2f);
+        Run(loop, 8f);
+
+        AutopilotDriver driver = CreatePlayer.currentCar.GetComponent<AutopilotDriver>()!;
+        Assert.True(driver.laneChanges >= 1, "no lane change");
+        Assert.Equal(100f, PlayerLive.obj!.quantityLife);
+        Assert.True(Vector3.Dot(car.position - block.transform.position, car.forward) > 0f, "the car is not past the block");
+    }
+
+    [Fact]
     public void TheKeyboardDrivesThePauseKeyStopsTimeAndResumeStartsItAgain()
     {
         FrameLoop loop = Load();
