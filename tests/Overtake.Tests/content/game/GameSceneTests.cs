@@ -135,7 +135,7 @@ public sealed class GameSceneTests
     }
 
     [Fact]
-    public void AWreckEndsInTheGameOverPanelAndRestartBuildsAFreshRun()
+    public void AWreckEndsInTheGameOverPanelWhoseRestartBuildsAFreshRunAndWhoseQuitEndsTheProgram()
     {
         FrameLoop loop = Load();
         Run(loop, 0.5f);
@@ -159,6 +159,18 @@ public sealed class GameSceneTests
         Assert.Equal(1f, GameTime.scale);
         Assert.False(Player.obj!.isGameOver);
         Assert.Equal(100f, PlayerLive.obj!.quantityLife);
+
+        try
+        {
+            RunGame.obj!.menuForGameOver!.GetComponentInChildren<QuitGame>(true)!.OnClick();
+            Assert.True(HeadlessHost.QuitRequested);
+            Assert.True(WindowHost.QuitRequested);
+        }
+        finally
+        {
+            HeadlessHost.QuitRequested = false;
+            WindowHost.QuitRequested = false;
+        }
     }
 
     [Theory]
