@@ -1,3 +1,4 @@
+using Overtake.Platform.Audio;
 using Overtake.Platform.Core;
 using Overtake.Platform.Physics;
 
@@ -41,9 +42,13 @@ public sealed class GameSceneStart : Behaviour
         }
         if (chaseCamera != null && car.GetComponentInChildren<CarCameraScript>(true) != null)
         {
-            // The car brings its own chase camera: the scene's stands down.
+            // The car brings its own chase camera: the scene's stands down, and the ears go with the eyes.
             SceneObject.Destroy(chaseCamera.sceneObject);
             chaseCamera = CarCameraScript.obj;
+            if (chaseCamera != null && chaseCamera.GetComponent<SoundListener>() == null)
+            {
+                chaseCamera.sceneObject.AddComponent<SoundListener>();
+            }
         }
         else if (chaseCamera != null)
         {
