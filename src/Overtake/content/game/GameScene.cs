@@ -65,6 +65,7 @@ public static class GameScene
         var gameObject = new SceneObject("Game");
         Game game = gameObject.AddComponent<Game>();
         GameUI.Build(game, modes);
+        gameObject.AddComponent(new ControlLayoutWatch { game = game });
 
         if (!reportRegistered)
         {
