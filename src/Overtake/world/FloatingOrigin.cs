@@ -45,7 +45,8 @@ public sealed class FloatingOrigin : Behaviour
                 root.position -= offset;
             }
         }
-        sceneObject.scene.Simulation?.ShiftWorld(-offset);
+        // Moving the roots is the whole shift: the physics follows moved objects on its own, and a
+        // world shift on top would move every root a second time and leave static colliders behind.
         EnvironmentSettings.obj?.UpdateWayPoints();
         StreamingLinks.playerPositionReset?.Invoke();
         if (skidmarks)
