@@ -38,7 +38,7 @@ public static class CrossingModuleBuilder
         Gate(root, m, "SideRoadGateRight", Half - 8f, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
         TurnTriggers(root, m);
 
-        Paving(root, style);
+        Paving(root);
         for (int i = 0; i < 4; i++)
         {
             float sx = i % 2 == 0 ? 1f : -1f;
@@ -146,7 +146,7 @@ public static class CrossingModuleBuilder
         }
     }
 
-    private static void Paving(SceneObject root, RoadStyle style)
+    private static void Paving(SceneObject root)
     {
         var b = new MeshBuilder();
         b.AddPlane(new Vector3(0f, 0f, 0f), 2f * A, 2f * Half, Palette.Asphalt, 1, 6);
