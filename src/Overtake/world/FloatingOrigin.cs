@@ -45,8 +45,7 @@ public sealed class FloatingOrigin : Behaviour
                 root.position -= offset;
             }
         }
-        // Moving the roots is the whole shift: the physics follows moved objects on its own, and a
-        // world shift on top would move every root a second time and leave static colliders behind.
+        sceneObject.scene.Simulation?.ShiftWorld(-offset);
         EnvironmentSettings.obj?.UpdateWayPoints();
         StreamingLinks.playerPositionReset?.Invoke();
         if (skidmarks)

@@ -50,8 +50,7 @@ public sealed class FloatingOriginTests
         Assert.Equal(new Vector3(x, y, z) - shift, player.transform.position);
         Assert.Equal(-shift, roadRoot.position);
         Assert.Equal(waypointBefore - shift, road.EnvironmentDirect.First!.Value.aaWayPoints[0][0]);
-        // The roots are moved by hand; a physics world shift would move them twice.
-        Assert.Empty(simulation.Shifts);
+        Assert.Equal(shifted ? new[] { -shift } : [], simulation.Shifts);
         Assert.Equal(shifted ? 1 : 0, resets);
         Assert.Equal(shifted ? 1 : 0, retargets);
         if (shifted)
