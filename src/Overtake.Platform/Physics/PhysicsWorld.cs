@@ -169,7 +169,10 @@ public sealed class PhysicsWorld : ISceneSimulation
         }
         foreach (Collider c in statics)
         {
+            // Colliders without shapes (an empty mesh) are in no shape map: release them here too.
             c.StaticBody = null;
+            c.World = null;
+            c.Shapes.Clear();
         }
         foreach (KeyValuePair<ulong, Collider> kv in byShape)
         {
