@@ -169,7 +169,10 @@ public sealed class PhysicsWorld : ISceneSimulation
         }
         foreach (Collider c in statics)
         {
+            // Colliders without shapes (an empty mesh) are in no shape map: release them here too.
             c.StaticBody = null;
+            c.World = null;
+            c.Shapes.Clear();
         }
         foreach (KeyValuePair<ulong, Collider> kv in byShape)
         {
@@ -857,6 +860,24 @@ public sealed class PhysicsWorld : ISceneSimulation
         }
     }
 
+    private static void SortByKey(List<Arbiter> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            Arbiter a = list[i];
+            ArbiterKey ka = a.Handle.Data.Key;
+            int j = i - 1;
+            while (j >= 0 && Later(list[j].Handle.Data.Key, ka))
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = a;
+        }
+    }
+
+    private static bool Later(ArbiterKey a, ArbiterKey b) => a.Key1 > b.Key1 || (a.Key1 == b.Key1 && a.Key2 > b.Key2);
+
     private static void Wake(RigidBody rb)
     {
         if (rb.MotionType != MotionType.Static)
@@ -882,6 +903,8 @@ public sealed class PhysicsWorld : ISceneSimulation
         {
             arbiterScratch.Add(a);
         }
+        // The contact set is hash-ordered: remove in key order so the solver's pools fill the same way every run.
+        SortByKey(arbiterScratch);
         for (int k = 0; k < arbiterScratch.Count; k++)
         {
             Arbiter a = arbiterScratch[k];
