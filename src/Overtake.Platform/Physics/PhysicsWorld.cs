@@ -126,29 +126,27 @@ public sealed class PhysicsWorld : ISceneSimulation
         {
             return;
         }
-        // Everything moves together, so every contact and every overlap stays as it was: no events.
-        foreach (SceneObject root in scene.Roots)
-        {
-            root.transform.position += offset;
-        }
-        JVector o = offset;
+        // The caller has moved the objects; everything moved together, so every contact and
+        // overlap stays as it was and nothing is raised. Bodies keep their velocities.
         for (int i = 0; i < bodies.Count; i++)
         {
-            RigidBody rb = bodies[i].Rigid!;
-            rb.Position += o;
-            RefreshProxies(rb);
-            bodies[i].transform.hasChanged = false;
-            if (bodies[i].HasMoveTarget)
+            PhysicsBody body = bodies[i];
+            if (!body.transform.hasChanged)
             {
-                bodies[i].MoveTarget += offset;
+                continue;
+            }
+            SyncBody(body, body.Rigid!);
+            if (body.HasMoveTarget)
+            {
+                body.MoveTarget += offset;
             }
         }
         for (int i = 0; i < statics.Count; i++)
         {
-            RigidBody rb = statics[i].StaticBody!;
-            rb.Position += o;
-            RefreshProxies(rb);
-            statics[i].transform.hasChanged = false;
+            if (statics[i].transform.hasChanged)
+            {
+                SyncStatic(statics[i]);
+            }
         }
     }
 
@@ -655,6 +653,30 @@ public sealed class PhysicsWorld : ISceneSimulation
         }
     }
 
+    private void SyncBody(PhysicsBody body, RigidBody rb)
+    {
+        Transform t = body.transform;
+        Quaternion rot = t.rotation;
+        rb.Orientation = rot;
+        rb.Position = t.position + Vector3.Transform(body.AppliedCom, rot);
+        RefreshProxies(rb);
+        if (!body.isKinematic && !body.SleepRequested)
+        {
+            rb.SetActivationState(true);
+        }
+        t.hasChanged = false;
+    }
+
+    private void SyncStatic(Collider c)
+    {
+        Transform t = c.transform;
+        RigidBody rb = c.StaticBody!;
+        rb.Position = t.position;
+        rb.Orientation = t.rotation;
+        RefreshProxies(rb);
+        t.hasChanged = false;
+    }
+
     /// <summary>Takes the poses that code gave transforms (teleports) and notices layer changes.</summary>
     private bool SyncFromTransforms(float dt)
     {
@@ -666,15 +688,7 @@ public sealed class PhysicsWorld : ISceneSimulation
             Transform t = body.transform;
             if (t.hasChanged)
             {
-                Quaternion rot = t.rotation;
-                rb.Orientation = rot;
-                rb.Position = t.position + Vector3.Transform(body.AppliedCom, rot);
-                RefreshProxies(rb);
-                if (!body.isKinematic && !body.SleepRequested)
-                {
-                    rb.SetActivationState(true);
-                }
-                t.hasChanged = false;
+                SyncBody(body, rb);
             }
             if (body.HasMoveTarget || body.HasRotateTarget)
             {
@@ -691,11 +705,7 @@ public sealed class PhysicsWorld : ISceneSimulation
             Transform t = c.transform;
             if (t.hasChanged)
             {
-                RigidBody rb = c.StaticBody!;
-                rb.Position = t.position;
-                rb.Orientation = t.rotation;
-                RefreshProxies(rb);
-                t.hasChanged = false;
+                SyncStatic(c);
             }
             layers |= RefreshLayer(c);
         }
