@@ -11,7 +11,10 @@ public interface ISceneSimulation
     /// <summary>Delivers the trigger and contact callbacks of the last step.</summary>
     void DeliverEvents();
 
-    /// <summary>Moves everything by an offset without raising events (the floating origin).</summary>
+    /// <summary>
+    /// Brings the simulation along after the caller has moved the scene's objects by an offset
+    /// (the floating origin): no contact or trigger events, no change of velocity.
+    /// </summary>
     void ShiftWorld(Vector3 offset);
 
     /// <summary>Releases the simulation when its scene is unloaded.</summary>

@@ -6,8 +6,8 @@ using Overtake.Platform.Core;
 namespace Overtake.Platform.Physics;
 
 /// <summary>
-/// A static collider made of triangles (road surfaces). It never moves with a body; under one it
-/// still stays static, following its object only when code moves it.
+/// A static collider made of triangles (road surfaces). It never becomes part of a body: under one
+/// it stays a static shape that is put where its object is whenever the object moves.
 /// </summary>
 public sealed class MeshCollider : Collider
 {

@@ -126,43 +126,27 @@ public sealed class PhysicsWorld : ISceneSimulation
         {
             return;
         }
-        // Everything moves together, so every contact and every overlap stays as it was: no events.
-        foreach (SceneObject root in scene.Roots)
-        {
-            root.transform.position += offset;
-        }
-        JVector o = offset;
+        // The caller has moved the objects; everything moved together, so every contact and
+        // overlap stays as it was and nothing is raised. Bodies keep their velocities.
         for (int i = 0; i < bodies.Count; i++)
         {
-            // A body that code moved this frame keeps its flag: the next step takes the (now shifted) transform's pose.
-            if (bodies[i].transform.hasChanged)
+            PhysicsBody body = bodies[i];
+            if (!body.transform.hasChanged)
             {
-                if (bodies[i].HasMoveTarget)
-                {
-                    bodies[i].MoveTarget += offset;
-                }
                 continue;
             }
-            RigidBody rb = bodies[i].Rigid!;
-            rb.Position += o;
-            RefreshProxies(rb);
-            bodies[i].transform.hasChanged = false;
-            if (bodies[i].HasMoveTarget)
+            SyncBody(body, body.Rigid!);
+            if (body.HasMoveTarget)
             {
-                bodies[i].MoveTarget += offset;
+                body.MoveTarget += offset;
             }
         }
         for (int i = 0; i < statics.Count; i++)
         {
-            // A collider moved this frame (a recycled road piece) would otherwise lose that move.
             if (statics[i].transform.hasChanged)
             {
-                continue;
+                SyncStatic(statics[i]);
             }
-            RigidBody rb = statics[i].StaticBody!;
-            rb.Position += o;
-            RefreshProxies(rb);
-            statics[i].transform.hasChanged = false;
         }
     }
 
@@ -183,7 +167,10 @@ public sealed class PhysicsWorld : ISceneSimulation
         }
         foreach (Collider c in statics)
         {
+            // Colliders without shapes (an empty mesh) are in no shape map: release them here too.
             c.StaticBody = null;
+            c.World = null;
+            c.Shapes.Clear();
         }
         foreach (KeyValuePair<ulong, Collider> kv in byShape)
         {
@@ -666,6 +653,30 @@ public sealed class PhysicsWorld : ISceneSimulation
         }
     }
 
+    private void SyncBody(PhysicsBody body, RigidBody rb)
+    {
+        Transform t = body.transform;
+        Quaternion rot = t.rotation;
+        rb.Orientation = rot;
+        rb.Position = t.position + Vector3.Transform(body.AppliedCom, rot);
+        RefreshProxies(rb);
+        if (!body.isKinematic && !body.SleepRequested)
+        {
+            rb.SetActivationState(true);
+        }
+        t.hasChanged = false;
+    }
+
+    private void SyncStatic(Collider c)
+    {
+        Transform t = c.transform;
+        RigidBody rb = c.StaticBody!;
+        rb.Position = t.position;
+        rb.Orientation = t.rotation;
+        RefreshProxies(rb);
+        t.hasChanged = false;
+    }
+
     /// <summary>Takes the poses that code gave transforms (teleports) and notices layer changes.</summary>
     private bool SyncFromTransforms(float dt)
     {
@@ -677,15 +688,7 @@ public sealed class PhysicsWorld : ISceneSimulation
             Transform t = body.transform;
             if (t.hasChanged)
             {
-                Quaternion rot = t.rotation;
-                rb.Orientation = rot;
-                rb.Position = t.position + Vector3.Transform(body.AppliedCom, rot);
-                RefreshProxies(rb);
-                if (!body.isKinematic && !body.SleepRequested)
-                {
-                    rb.SetActivationState(true);
-                }
-                t.hasChanged = false;
+                SyncBody(body, rb);
             }
             if (body.HasMoveTarget || body.HasRotateTarget)
             {
@@ -702,11 +705,7 @@ public sealed class PhysicsWorld : ISceneSimulation
             Transform t = c.transform;
             if (t.hasChanged)
             {
-                RigidBody rb = c.StaticBody!;
-                rb.Position = t.position;
-                rb.Orientation = t.rotation;
-                RefreshProxies(rb);
-                t.hasChanged = false;
+                SyncStatic(c);
             }
             layers |= RefreshLayer(c);
         }
@@ -871,6 +870,24 @@ public sealed class PhysicsWorld : ISceneSimulation
         }
     }
 
+    private static void SortByKey(List<Arbiter> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            Arbiter a = list[i];
+            ArbiterKey ka = a.Handle.Data.Key;
+            int j = i - 1;
+            while (j >= 0 && Later(list[j].Handle.Data.Key, ka))
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = a;
+        }
+    }
+
+    private static bool Later(ArbiterKey a, ArbiterKey b) => a.Key1 > b.Key1 || (a.Key1 == b.Key1 && a.Key2 > b.Key2);
+
     private static void Wake(RigidBody rb)
     {
         if (rb.MotionType != MotionType.Static)
@@ -896,6 +913,8 @@ public sealed class PhysicsWorld : ISceneSimulation
         {
             arbiterScratch.Add(a);
         }
+        // The contact set is hash-ordered: remove in key order so the solver's pools fill the same way every run.
+        SortByKey(arbiterScratch);
         for (int k = 0; k < arbiterScratch.Count; k++)
         {
             Arbiter a = arbiterScratch[k];

@@ -136,6 +136,16 @@ public static class WheelCore
             fy *= scale;
         }
         float w1 = lon.WheelAfter(fx);
+        // Only the drive winds a wheel up; a brake may still lock it.
+        float slipCap = Math.Max(setup.maxSlipSpeed, 0.5f);
+        if (drive > 0f)
+        {
+            w1 = Math.Min(w1, (vf + slipCap) / radius);
+        }
+        else if (drive < 0f)
+        {
+            w1 = Math.Max(w1, (vf - slipCap) / radius);
+        }
 
         Vector3 tyreForce = fwd * fx + side * fy;
         // The ground pushes along its normal: a suspension that leans with the body must not push the car along the road.

@@ -26,6 +26,13 @@ public sealed class WheelSetup
     /// <summary>The layers the suspension probe stands on.</summary>
     public LayerMask groundMask { get; set; } = LayerMask.Everything;
 
+    /// <summary>
+    /// The most the tyre's surface may outrun or trail the ground, in m/s. A wheel collider has no
+    /// engine to limit its spin, so a torque far above the grip would otherwise wind the wheel up
+    /// without end and keep pushing the car long after the torque is gone.
+    /// </summary>
+    public float maxSlipSpeed { get; set; } = 10f;
+
     /// <summary>The spin inertia in kg·m².</summary>
     public float Inertia => Math.Max(0.5f * mass * radius * radius, 0.01f);
 }

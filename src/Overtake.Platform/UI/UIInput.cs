@@ -434,16 +434,19 @@ public static class UIInput
 
     private static Vector2 CenterOf(Behaviour b) => b.GetComponent<UIWidget>()?.uiCenter ?? Vector2.Zero;
 
-    private static void SendPress(SceneObject obj, bool pressed)
+    // One walk for every kind of pointer event: handlers on the object that are ready get it, and
+    // an exception in one is reported without stopping the others.
+    private static void Send<THandler, TArg>(SceneObject obj, TArg arg, Action<THandler, TArg> call)
+        where THandler : class
     {
         IReadOnlyList<Component> comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is IUIPressHandler h && Ready(comps[i]))
+            if (comps[i] is THandler h && Ready(comps[i]))
             {
                 try
                 {
-                    h.OnPress(pressed);
+                    call(h, arg);
                 }
                 catch (Exception e)
                 {
@@ -453,100 +456,23 @@ public static class UIInput
         }
     }
 
-    private static void SendClick(SceneObject obj)
-    {
-        IReadOnlyList<Component> comps = obj.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is IUIClickHandler h && Ready(comps[i]))
-            {
-                try
-                {
-                    h.OnClick();
-                }
-                catch (Exception e)
-                {
-                    FrameLoop.Current.ReportException(e, comps[i] as Behaviour);
-                }
-            }
-        }
-    }
+    private static void SendPress(SceneObject obj, bool pressed) =>
+        Send<IUIPressHandler, bool>(obj, pressed, static (h, p) => h.OnPress(p));
 
-    private static void SendHover(SceneObject obj, bool over)
-    {
-        IReadOnlyList<Component> comps = obj.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is IUIHoverHandler h && Ready(comps[i]))
-            {
-                try
-                {
-                    h.OnHover(over);
-                }
-                catch (Exception e)
-                {
-                    FrameLoop.Current.ReportException(e, comps[i] as Behaviour);
-                }
-            }
-        }
-    }
+    private static void SendClick(SceneObject obj) =>
+        Send<IUIClickHandler, bool>(obj, false, static (h, _) => h.OnClick());
 
-    private static void SendDragStart(SceneObject obj)
-    {
-        IReadOnlyList<Component> comps = obj.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is IUIDragHandler h && Ready(comps[i]))
-            {
-                try
-                {
-                    h.OnDragStart();
-                }
-                catch (Exception e)
-                {
-                    FrameLoop.Current.ReportException(e, comps[i] as Behaviour);
-                }
-            }
-        }
-    }
+    private static void SendHover(SceneObject obj, bool over) =>
+        Send<IUIHoverHandler, bool>(obj, over, static (h, o) => h.OnHover(o));
 
-    private static void SendDrag(SceneObject obj, Vector2 delta)
-    {
-        IReadOnlyList<Component> comps = obj.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is IUIDragHandler h && Ready(comps[i]))
-            {
-                try
-                {
-                    h.OnDrag(delta);
-                }
-                catch (Exception e)
-                {
-                    FrameLoop.Current.ReportException(e, comps[i] as Behaviour);
-                }
-            }
-        }
-    }
+    private static void SendDragStart(SceneObject obj) =>
+        Send<IUIDragHandler, bool>(obj, false, static (h, _) => h.OnDragStart());
 
-    private static void SendDragEnd(SceneObject obj)
-    {
-        IReadOnlyList<Component> comps = obj.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is IUIDragHandler h && Ready(comps[i]))
-            {
-                try
-                {
-                    h.OnDragEnd();
-                }
-                catch (Exception e)
-                {
-                    FrameLoop.Current.ReportException(e, comps[i] as Behaviour);
-                }
-            }
-        }
-    }
+    private static void SendDrag(SceneObject obj, Vector2 delta) =>
+        Send<IUIDragHandler, Vector2>(obj, delta, static (h, d) => h.OnDrag(d));
+
+    private static void SendDragEnd(SceneObject obj) =>
+        Send<IUIDragHandler, bool>(obj, false, static (h, _) => h.OnDragEnd());
 
     private static bool Ready(Component c) => !c.isDestroyed && (c is not Behaviour b || b.isActiveAndEnabled);
 

@@ -14,15 +14,15 @@ public static class CarTemplateFacts
     /// </summary>
     public static Func<SceneObject, string?>? driveLayoutOf;
 
-    /// <summary>Builds the template named <paramref name="prefabName"/> and reads its facts; false when it does not exist.</summary>
-    public static bool Read(string prefabName, out float wheelScaleX, out string? driveLayout)
+    /// <summary>Builds the template named <paramref name="templateName"/> and reads its facts; false when it does not exist.</summary>
+    public static bool Read(string templateName, out float wheelScaleX, out string? driveLayout)
     {
         wheelScaleX = 0f;
         driveLayout = null;
-        Template? template = string.IsNullOrEmpty(prefabName) ? null : Resources.Load<Template>(prefabName);
+        Template? template = string.IsNullOrEmpty(templateName) ? null : Resources.Load<Template>(templateName);
         if (template == null)
         {
-            Log.Write($"car template '{prefabName}' not found; its catalogue values stay as configured");
+            Log.Write($"car template '{templateName}' not found; its catalogue values stay as configured");
             return false;
         }
         // Inspecting builds the car without creating its components, so no car behaviour wakes up.
@@ -35,7 +35,7 @@ public static class CarTemplateFacts
         driveLayout = facts.layout;
         if (!facts.hasWheel)
         {
-            Log.Write($"car template '{prefabName}' has no part named wheel_lf");
+            Log.Write($"car template '{templateName}' has no part named wheel_lf");
         }
         return true;
     }

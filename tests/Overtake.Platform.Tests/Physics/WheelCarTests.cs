@@ -39,6 +39,23 @@ public sealed class WheelCarTests
     }
 
     [Fact]
+    public void CuttingTheTorqueStopsThePushAtOnce()
+    {
+        using var scene = new PhysicsScene();
+        TestCar car = FlatRoadCar(scene);
+        Accelerate(scene, car, 50f, 30f);
+        car.Torque = 0f;
+        float peak = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            scene.RunFrames(6);
+            peak = MathF.Max(peak, car.ForwardKmh);
+        }
+        // Wheels wound up by a torque far above the grip must not keep driving the car.
+        Assert.True(peak < 54f, $"the car ran on to {peak:F1} km/h");
+    }
+
+    [Fact]
     public void BrakesToRestInAStraightLine()
     {
         using var scene = new PhysicsScene();

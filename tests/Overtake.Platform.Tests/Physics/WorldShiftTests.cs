@@ -28,15 +28,12 @@ public sealed class WorldShiftTests
         Vector3 v = sled.velocity;
         Vector3 p = sled.transform.position;
         var offset = new Vector3(-300f, 0f, 0f);
+        // The game moves the level and the car's root by hand, and may tell the world at once.
+        level.transform.position += offset;
+        sled.transform.position += offset;
         if (throughTheWorld)
         {
             scene.World.ShiftWorld(offset);
-        }
-        else
-        {
-            // The game's own way: move the level and the car's root by hand.
-            level.transform.position += offset;
-            sled.transform.position += offset;
         }
         Assert.Equal(v, sled.velocity);
         scene.RunFrames(1);

@@ -42,8 +42,8 @@ public static class GameScene
             catalogues.AddComponent<NightForThisRun>();
         }
 
-        // The level root brings its module count chooser and module parent; the physics world
-        // moves every root when the world shifts, so no roots need listing here.
+        // The level root brings its module count chooser and module parent; the floating origin
+        // gets the world's top-level objects once the car exists.
         new SceneObject("FloatingOrigin").AddComponent(new FloatingOrigin { threshold = OriginThreshold });
         new SceneObject("ConfigurationPlayer").AddComponent<ConfigurationPlayer>();
         new SceneObject("CreateLevel").AddComponent(new CreateLevel { levelsName = LevelCatalogue.RootNames });

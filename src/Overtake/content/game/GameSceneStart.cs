@@ -67,12 +67,37 @@ public sealed class GameSceneStart : Behaviour
         {
             CallLater(static () => Game.obj?.PauseAndShowGameOver(Game.obj.Crash), 3f);
         }
+        MovedByTheOrigin();
+        // The car's chase camera leaves the car for the scene's top level when it starts; take it in then.
+        CallLater(MovedByTheOrigin, 1f);
         Action? reset = StreamingLinks.playerPositionReset;
         StreamingLinks.playerPositionReset = () =>
         {
             reset?.Invoke();
             RunWatch.obj?.CountShift();
         };
+    }
+
+    /// <summary>
+    /// Hands the floating origin every top-level object of the world (the level, the car, its
+    /// camera): a shift moves them, and the physics follows. The screen's widgets stay put.
+    /// </summary>
+    public void MovedByTheOrigin()
+    {
+        FloatingOrigin? origin = FloatingOrigin.obj;
+        if (origin == null)
+        {
+            return;
+        }
+        var roots = new List<Transform>();
+        foreach (SceneObject root in sceneObject.scene.RootObjects)
+        {
+            if (!root.isDestroyed && root.GetComponentInChildren<Overtake.Platform.UI.UIRoot>(true) == null)
+            {
+                roots.Add(root.transform);
+            }
+        }
+        origin.objectsForMoving = roots.ToArray();
     }
 
     // The module triggers and the police look for the player's tag on whatever collider they meet.

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Overtake.Platform.Core;
 using Overtake.Platform.Rendering;
 

@@ -38,7 +38,7 @@ public static class CrossingModuleBuilder
         Gate(root, m, "SideRoadGateRight", Half - 8f, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
         TurnTriggers(root, m);
 
-        Paving(root, style);
+        Paving(root);
         for (int i = 0; i < 4; i++)
         {
             float sx = i % 2 == 0 ? 1f : -1f;
@@ -146,7 +146,7 @@ public static class CrossingModuleBuilder
         }
     }
 
-    private static void Paving(SceneObject root, RoadStyle style)
+    private static void Paving(SceneObject root)
     {
         var b = new MeshBuilder();
         b.AddPlane(new Vector3(0f, 0f, 0f), 2f * A, 2f * Half, Palette.Asphalt, 1, 6);
@@ -184,10 +184,17 @@ public static class CrossingModuleBuilder
         SceneObject block = RoadPieces.Node(root, "CornerKerb" + index, centre + new Vector3(0f, 0.6f, 0f));
         block.AddComponent<Overtake.Platform.Physics.BoxCollider>().size = new Vector3(size - 1f, 1.2f, size - 1f);
 
-        // The pole stands on the corner at the right of the traffic arriving on the main road here.
-        var pole = new Vector3(sx * (A + 1f), RoadScenery.KerbHeight, -sz * 0f + sz * (A + 1f));
-        float yaw = sx > 0f ? (sz > 0f ? MathF.PI : 0f) : (sz > 0f ? MathF.PI : 0f);
-        RoadPieces.Prop(root, "TrafficLightPole" + index, RoadProps.TrafficLightPole, pole, yaw + (sx * sz > 0f ? -MathF.PI / 2f : MathF.PI / 2f), RoadMaterials.World);
+        // The poles on the corners to the right of the main road's traffic reach over its lanes;
+        // the other two reach over the crossing road's lanes. The arm of the mesh points along -X.
+        var pole = new Vector3(sx * (A + 1f), RoadScenery.KerbHeight, sz * (A + 1f));
+        float yaw = (sx > 0f, sz > 0f) switch
+        {
+            (true, false) => 0f,
+            (false, true) => MathF.PI,
+            (true, true) => -MathF.PI / 2f,
+            _ => MathF.PI / 2f,
+        };
+        RoadPieces.Prop(root, "TrafficLightPole" + index, RoadProps.TrafficLightPole, pole, yaw, RoadMaterials.World);
         if (style == RoadStyle.City)
         {
             Mesh building = RoadProps.Building(index + 2);

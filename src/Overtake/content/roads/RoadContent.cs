@@ -5,10 +5,13 @@ namespace Overtake;
 /// <summary>
 /// Registers the road module templates of both levels and the level root templates as named
 /// resources. Call <see cref="RegisterAll"/> once before a level is created; calling it again
-/// registers the same names again, which is harmless.
+/// registers the same names again, which is harmless. The level roots are named by
+/// <see cref="LevelCatalogue.RootNames"/> (for <see cref="CreateLevel.levelsName"/>) and the
+/// catalogue records come from <see cref="LevelCatalogue.Create"/> (for <see cref="SetLevelInfo.levels"/>).
 /// </summary>
 public static class RoadContent
 {
+    // Module template names: the levels' module tables refer to them.
     public const string CityStraight = "RoadCityStraight";
     public const string CityBendLeft = "RoadCityBendLeft";
     public const string CityBendRight = "RoadCityBendRight";

@@ -8,7 +8,8 @@ namespace Overtake;
 
 /// <summary>
 /// A look at a level's road: the chain of modules built by the real road code and a fixed camera
-/// above the start looking down the road. "--level 1" shows the coast, "--night" the night dressing.
+/// above the start looking down the road. "--level 1" shows the coast, "--night" the night dressing; the environment variable
+/// OVERTAKE_ROAD_VIEW=above shows the chain from high above, =crossing its first intersection.
 /// </summary>
 public static class RoadPreviewScene
 {
@@ -34,8 +35,26 @@ public static class RoadPreviewScene
 
         var camObject = new SceneObject("Main Camera") { tag = "MainCamera" };
         Vector3 start = road?.PCPosition ?? Vector3.Zero;
-        camObject.transform.position = start + new Vector3(-1f, 3.2f, -9f);
-        camObject.transform.LookAt(start + new Vector3(0.5f, 1f, 30f));
+        string? view = Environment.GetEnvironmentVariable("OVERTAKE_ROAD_VIEW");
+        EnvironmentModuleSettings? crossing = road?.EnvironmentDirect.FirstOrDefault(static m => m.intersection);
+        if (view == "crossing" && crossing != null)
+        {
+            // Beside the first intersection of the chain, looking across its corner.
+            Vector3 c = crossing.transform.position;
+            camObject.transform.position = c + new Vector3(-14f, 9f, -40f);
+            camObject.transform.LookAt(c + new Vector3(4f, 0f, 0f));
+        }
+        else if (view == "above")
+        {
+            // High over the chain, to see how the pieces join.
+            camObject.transform.position = start + new Vector3(-60f, 140f, 40f);
+            camObject.transform.LookAt(start + new Vector3(0f, 0f, 160f));
+        }
+        else
+        {
+            camObject.transform.position = start + new Vector3(-1f, 3.2f, -9f);
+            camObject.transform.LookAt(start + new Vector3(0.5f, 1f, 30f));
+        }
         Camera cam = camObject.AddComponent<Camera>();
         cam.fieldOfView = 60f;
         cam.farClipPlane = 700f;

@@ -20,10 +20,10 @@ public static class RoadProps
     private static readonly Dictionary<int, Mesh> buildings = new();
 
     /// <summary>A street lamp whose arm reaches along -X: submesh 0 metal, 1 the bulb.</summary>
-    public static Mesh Lamp => lamp ??= ShowcaseArt.StreetLamp(LampHeight, LampReach);
+    public static Mesh Lamp => lamp ??= BuildLamp();
 
     /// <summary>A low-poly tree.</summary>
-    public static Mesh Tree => tree ??= ShowcaseArt.Tree();
+    public static Mesh Tree => tree ??= BuildTree();
 
     /// <summary>A road sign board on two posts.</summary>
     public static Mesh Sign => sign ??= ShowcaseArt.SignBoard(3.6f, 2.2f);
@@ -68,10 +68,32 @@ public static class RoadProps
         return b.Build("Building");
     }
 
+    // Boxes rather than cylinders: a lamp passes in a blink, and dozens of them line the road.
+    private static Mesh BuildLamp()
+    {
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(0f, 0.2f, 0f), new Vector3(0.35f, 0.4f, 0.35f), Palette.Concrete);
+        b.AddBox(new Vector3(0f, LampHeight * 0.5f, 0f), new Vector3(0.16f, LampHeight, 0.16f), Palette.Metal);
+        b.AddBox(new Vector3(-LampReach * 0.5f, LampHeight, 0f), new Vector3(LampReach, 0.1f, 0.1f), Palette.Metal);
+        b.AddBox(new Vector3(-LampReach, LampHeight - 0.05f, 0f), new Vector3(0.7f, 0.16f, 0.35f), Palette.MetalDark);
+        b.BeginSubMesh();
+        b.AddBox(new Vector3(-LampReach, LampHeight - 0.15f, 0f), new Vector3(0.5f, 0.05f, 0.25f), Palette.LampWarm);
+        return b.Build("StreetLamp");
+    }
+
+    private static Mesh BuildTree()
+    {
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(0f, 0.8f, 0f), new Vector3(0.25f, 1.6f, 0.25f), Palette.Wood);
+        b.AddSphere(new Vector3(0f, 2.4f, 0f), 1.4f, 3, 6, Palette.GrassDark);
+        b.AddSphere(new Vector3(0f, 3.4f, 0f), 0.9f, 3, 5, Palette.Grass);
+        return b.Build("Tree");
+    }
+
     private static Mesh BuildPole()
     {
         var b = new MeshBuilder();
-        b.AddCylinder(new Vector3(0f, 3f, 0f), Vector3.UnitY, 0.12f, 6f, 6, Palette.MetalDark);
+        b.AddBox(new Vector3(0f, 3f, 0f), new Vector3(0.22f, 6f, 0.22f), Palette.MetalDark);
         b.AddBox(new Vector3(-3f, 5.8f, 0f), new Vector3(6f, 0.14f, 0.14f), Palette.MetalDark);
         b.AddBox(new Vector3(-4.5f, 5.1f, 0f), new Vector3(0.4f, 1.1f, 0.35f), Palette.Tyre);
         return b.Build("TrafficLightPole");

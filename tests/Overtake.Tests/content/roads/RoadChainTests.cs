@@ -49,10 +49,14 @@ public sealed class RoadChainTests
         player.AddComponent<BoxCollider>().size = new Vector3(1.8f, 1.4f, 4.2f);
         player.AddComponent<PhysicsBody>().isKinematic = true;
         StreamingLinks.playerTransform = () => player.transform;
+        new SceneObject("Origin").AddComponent(new FloatingOrigin { objectsForMoving = [EnvironmentReference.obj!.transform, player.transform] });
         var lane = new WayPointPtr_NextWPDToEnvLast(1);
         Vector3 target = NearestAhead(lane, player.transform.position);
+        // A shift of the world moves the waypoints: aim again at the same one.
+        StreamingLinks.playerPositionReset = () => target = lane.WayPoint(0);
         const float speed = 30f;
-        float furthest = 0f;
+        float driven = 0f;
+        bool sideRoadBuilt = false;
 
         for (int frame = 0; frame < 60 * 60; frame++)
         {
@@ -64,14 +68,18 @@ public sealed class RoadChainTests
                 Assert.True(target != Vector3.Zero, $"the lane ran out at {p} after {frame} frames");
             }
             player.transform.position = p + Vector3.Normalize(Flat(target) - Flat(p)) * step;
+            driven += step;
             loop.RunFrame(RoadWorld.Frame);
             Assert.True(road.PoolInvariantsHold(out string problem), problem);
-            furthest = player.transform.position.Z;
+            sideRoadBuilt |= road.EnvironmentFront.Count > 1;
+            // The chain keeps at least a module ahead of the car all the way.
+            Assert.True(road.EnvironmentDirect.Last!.Value.leftCube!.transform.position.Z > player.transform.position.Z + 20f, $"frame {frame}: last starts at {road.EnvironmentDirect.Last!.Value.leftCube!.transform.position.Z}, car at {player.transform.position.Z}, list {string.Join(",", road.EnvironmentDirect.Select(m => m.transform.position.Z))}");
         }
 
-        Assert.True(furthest > 1500f);
-        // The chain has kept modules ahead of the car all the way.
-        Assert.True(road.EnvironmentDirect.Last!.Value.rightCube!.transform.position.Z > furthest + RoadLayout.ModuleLength);
+        Assert.True(driven > 1700f);
+        Assert.True(sideRoadBuilt, "no intersection built its side roads on the way");
+        // The floating origin has kept the car near the world's centre.
+        Assert.InRange(player.transform.position.Z, -600f, 600f);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
