@@ -39,6 +39,10 @@ public static class CrossingModuleBuilder
         TurnTriggers(root, m);
 
         Paving(root);
+        if (style == RoadStyle.Coast)
+        {
+            Backdrop(root);
+        }
         for (int i = 0; i < 4; i++)
         {
             float sx = i % 2 == 0 ? 1f : -1f;
@@ -170,6 +174,17 @@ public static class CrossingModuleBuilder
         float outer = Half + 30f;
         c.AddPlane(Vector3.Zero, 2f * outer, 2f * Half, Color.white, 1, 1);
         RoadPieces.Ground(root, "RoadCollider", c.Build("CrossingCollider"));
+    }
+
+    // The coast road's sea and fields run on past the crossing, a little below the side roads that may cross them.
+    private static void Backdrop(SceneObject root)
+    {
+        var sea = new MeshBuilder();
+        sea.AddPlane(new Vector3(-Half - 185f, -2f, 0f), 370f, 2f * Half, Palette.PaintBlue);
+        RoadPieces.Prop(root, "Sea", sea.Build("CrossingSea"), Vector3.Zero, 0f, RoadMaterials.Water);
+        var field = new MeshBuilder();
+        field.AddPlane(new Vector3(Half + 32.5f, -0.05f, 0f), 65f, 2f * Half, Palette.Grass, 2, 2);
+        RoadPieces.Prop(root, "Field", field.Build("CrossingField"), Vector3.Zero, 0f, RoadMaterials.World);
     }
 
     // One corner block between two arms: a raised pavement, a traffic-light pole, and a building or the shore.

@@ -27,6 +27,8 @@ public static class RoadPreviewScene
             Log.Write($"road preview: no level {level}; showing the city");
             level = LevelCatalogue.CityId;
         }
+        // A look at the road must not change the player's saved settings: it runs on a store in memory.
+        PreferenceStore.Use(new PreferenceFile());
         PreferenceStore.SetBool("Day", !night);
         RoadContent.RegisterAll();
         Template? template = Resources.Load<Template>(roots[level]);
