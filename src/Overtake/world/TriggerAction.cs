@@ -194,6 +194,9 @@ public sealed class TriggerAction : Behaviour
             }
             if (centerOfRoad)
             {
+                // The chain stays as it is, but the world may still need bringing back: without
+                // this a run through crossings drifts past the threshold plus one module.
+                FloatingOrigin.obj?.UpdatePosition();
                 yield break;
             }
         }

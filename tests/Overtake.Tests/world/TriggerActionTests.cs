@@ -129,4 +129,23 @@ public sealed class TriggerActionTests
         Assert.Equal(new Vector3(0, 1, 0), player.transform.position);
         Assert.Equal(new[] { 400f, 500f, 600f }, Xs(road.EnvironmentDirect));
     }
+    [Fact]
+    public void AnIntersectionExitAtTheCentreStillBringsTheWorldBack()
+    {
+        FrameLoop loop = Fresh();
+        EnvironmentSettings road = StraightRoad(5);
+        TriggerAction centre = ExitOf(road.EnvironmentDirect.ElementAt(2));
+        centre.intersectionTrigger = true;
+        var player = new SceneObject("Player");
+        player.transform.position = new Vector3(-600, 1, 0);
+        StreamingLinks.playerTransform = () => player.transform;
+        new SceneObject("Origin").AddComponent(new FloatingOrigin { objectsForMoving = [EnvironmentReference.obj!.transform, player.transform] });
+        float[] chainBefore = Xs(road.EnvironmentDirect);
+
+        Leave(loop, centre);
+
+        Assert.True(centre.centerOfRoad);
+        Assert.Equal(new Vector3(0, 1, 0), player.transform.position);
+        Assert.Equal(chainBefore.Select(x => x + 600f), Xs(road.EnvironmentDirect));
+    }
 }
