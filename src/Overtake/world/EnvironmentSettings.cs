@@ -344,9 +344,13 @@ public sealed partial class EnvironmentSettings : Behaviour
         return ListHoldsUsedOnce(EnvironmentDirect, "main", out problem) && ListHoldsUsedOnce(EnvironmentFront, "crossing", out problem);
     }
 
-    private static bool ListHoldsUsedOnce(LinkedList<EnvironmentModuleSettings> list, string axis, out string problem)
+    // Reused by every check, so checking the pools each frame allocates nothing.
+    private readonly HashSet<EnvironmentModuleSettings> seenModules = new();
+
+    private bool ListHoldsUsedOnce(LinkedList<EnvironmentModuleSettings> list, string axis, out string problem)
     {
-        var seen = new HashSet<EnvironmentModuleSettings>();
+        HashSet<EnvironmentModuleSettings> seen = seenModules;
+        seen.Clear();
         foreach (EnvironmentModuleSettings m in list)
         {
             if (!m.isUsed)
