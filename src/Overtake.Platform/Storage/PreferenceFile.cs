@@ -15,6 +15,9 @@ public sealed class PreferenceFile
     private const int FormatVersion = 1;
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
 
+    // Set while the file on disk is one that could not be read: saving must not make it the backup.
+    private bool mainDamaged;
+
     /// <summary>A store that lives only in memory until <see cref="Save"/> is given a path.</summary>
     public PreferenceFile()
     {
@@ -44,6 +47,9 @@ public sealed class PreferenceFile
 
     /// <summary>The path of the backup file.</summary>
     public string? BackupPath => Path == null ? null : Path + ".bak";
+
+    /// <summary>Where a file that could not be read is kept, so nothing of it is lost.</summary>
+    public string? DamagedPath => Path == null ? null : Path + ".damaged";
 
     /// <summary>The path of the temporary file written while saving.</summary>
     public string? TempPath => Path == null ? null : Path + ".tmp";
@@ -136,11 +142,12 @@ public sealed class PreferenceFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            if (File.Exists(Path))
+            if (File.Exists(Path) && !mainDamaged)
             {
                 File.Copy(Path, BackupPath!, overwrite: true);
             }
             File.Move(temp, Path, overwrite: true);
+            mainDamaged = false;
             IsDirty = false;
             return true;
         }
@@ -214,6 +221,8 @@ public sealed class PreferenceFile
             return;
         }
         string mainProblem = problem!;
+        mainDamaged = true;
+        KeepDamagedCopy(path);
         if (TryRead(BackupPath!, out problem) && File.Exists(BackupPath!))
         {
             LoadedFrom = "backup";
@@ -226,6 +235,18 @@ public sealed class PreferenceFile
         LoadedFrom = "empty";
         Log.Write($"preferences in {path} could not be read ({mainProblem}) and no usable backup exists; starting with empty preferences");
         IsDirty = false;
+    }
+
+    private void KeepDamagedCopy(string path)
+    {
+        try
+        {
+            File.Copy(path, DamagedPath!, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"the unreadable preferences could not be kept as {DamagedPath}: {e.Message}");
+        }
     }
 
     private bool TryRead(string path, out string? problem)

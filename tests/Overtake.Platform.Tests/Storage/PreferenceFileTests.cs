@@ -92,6 +92,9 @@ public sealed class PreferenceFileTests
         Assert.Contains(Log.Recent, l => l.Contains("started from the backup", StringComparison.Ordinal));
         Assert.True(back.Save());
         Assert.Equal("file", new PreferenceFile(path).LoadedFrom);
+        // The good backup stays the backup, and the damaged file is kept aside, not thrown away.
+        Assert.Equal(7, new PreferenceFile(path + ".bak").GetInt("IdCar"));
+        Assert.Equal(damage, File.ReadAllText(path + ".damaged"));
     }
 
     [Fact]
