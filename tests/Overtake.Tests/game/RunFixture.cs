@@ -3,6 +3,8 @@ using System.Reflection;
 using Overtake.Platform.Audio;
 using Overtake.Platform.Core;
 using Overtake.Platform.Hosting;
+using Overtake.Platform.Physics;
+using Overtake.Platform.Input;
 using Overtake.Platform.Storage;
 using Overtake.Platform.UI;
 using Overtake.Platform.Vehicles;
@@ -37,6 +39,19 @@ internal static class RunFixture
         Player.distance = 0f;
         DisplayTouchId.Reset();
         return loop;
+    }
+
+    /// <summary>Keyboard input through the input system and a long flat ground with gravity, for a car that really drives.</summary>
+    public static void FlatGroundWithKeys(FrameLoop loop)
+    {
+        Input.State = new InputState();
+        Input.bindings = new InputBindings();
+        loop.AddSystem(new InputSystem(new NullInputBackend(), emulateTilt: false));
+        Physics.ResetLayerCollisions();
+        Physics.gravity = new Vector3(0, -9.81f, 0);
+        var ground = new SceneObject("Ground");
+        ground.transform.position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().size = new Vector3(400, 1, 2000);
     }
 
     /// <summary>A level whose road is empty but whose start pose is set.</summary>

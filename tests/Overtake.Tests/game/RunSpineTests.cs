@@ -17,14 +17,7 @@ public sealed class RunSpineTests
     public void HoldingTheAcceleratorKeyDrivesTheCarAndTheRunCountsItsDistance()
     {
         var loop = Fresh();
-        Input.State = new InputState();
-        Input.bindings = new InputBindings();
-        loop.AddSystem(new InputSystem(new NullInputBackend(), emulateTilt: false));
-        Physics.ResetLayerCollisions();
-        Physics.gravity = new Vector3(0, -9.81f, 0);
-        var ground = new SceneObject("Ground");
-        ground.transform.position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent<BoxCollider>().size = new Vector3(400, 1, 2000);
+        FlatGroundWithKeys(loop);
         Resources.Add("Level0", new Template("Level0", root => root.AddComponent(new EnvironmentSettings())));
         Resources.Add("Hatch", new Template("Hatch", root =>
         {

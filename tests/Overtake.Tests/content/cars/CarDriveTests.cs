@@ -22,14 +22,7 @@ public sealed class CarDriveTests
     public void TheAssembledCarAcceleratesOnTheAcceleratorAndStaysOnItsWheels(string name)
     {
         var loop = Fresh();
-        Input.State = new InputState();
-        Input.bindings = new InputBindings();
-        loop.AddSystem(new InputSystem(new NullInputBackend(), emulateTilt: false));
-        Physics.ResetLayerCollisions();
-        Physics.gravity = new Vector3(0, -9.81f, 0);
-        var ground = new SceneObject("Ground");
-        ground.transform.position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent<BoxCollider>().size = new Vector3(400, 1, 2000);
+        Overtake.Tests.Game.RunFixture.FlatGroundWithKeys(loop);
         Overtake.Tests.Game.RunFixture.Road(new Vector3(0, 0, -500));
         new SceneObject("Catalogue").AddComponent(CarCatalogue.CreateCatalogue());
         CarDesign d = Design(name);

@@ -19,21 +19,9 @@ internal static class RoadWorld
 
     public static FrameLoop Fresh()
     {
-        var loop = new FrameLoop();
-        PreferenceStore.Use(new PreferenceFile());
-        Resources.Reset();
+        // The road's statics are reset the same way as for the small test road.
+        FrameLoop loop = Overtake.Tests.World.RoadFixture.Fresh(7);
         Log.ToStandardError = false;
-        RandomSource.Seed(7);
-        StreamingLinks.Clear();
-        EnvironmentSettings.obj = null;
-        SetNumberRepart.obj = null;
-        EnvironmentReference.obj = null;
-        FloatingOrigin.obj = null;
-        TriggerAction.directDirection = true;
-        TriggerAction.direction = TriggerType.triggerType.none;
-        TriggerAction.directionOld = TriggerType.triggerType.none;
-        WayPointPtr_NextWPDToEnvLast.rightLastLine = WayPointPtr_NextWPDToEnvLast.leftLastLine = -1;
-        WayPointPtr_NextWPDToEnvFirst.rightLastLine = WayPointPtr_NextWPDToEnvFirst.leftLastLine = -1;
         RoadContent.RegisterAll();
         return loop;
     }
