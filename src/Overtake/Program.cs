@@ -22,7 +22,12 @@ public static class Program
     {
         Flags = GameFlags,
         Assemblies = new[] { typeof(Program).Assembly },
-        Setup = static (_, options) => GameLaunch.From(options),
+        Setup = static (_, options) =>
+        {
+            GameLaunch.From(options);
+            // The host starts every run with no contributors, so this is added once per run.
+            ReportExtras.Add(static report => RunWatch.obj?.Fill(report));
+        },
         // Until the garage exists the game opens straight onto the road; --scene opens any other scene.
         FirstScene = static _ => GameScene.Name,
     };

@@ -26,7 +26,6 @@ public static class GameBenchmark
         ReportExtras.Clear();
         GameLaunch.Clear();
         GameLaunch.autopilot = true;
-        GameScene.ForgetReport();
         var loop = new FrameLoop();
         GameHost.RegisterScenes(loop.Scenes, [typeof(GameBenchmark).Assembly]);
         PlatformSystems.Install(loop, options, window: false);

@@ -37,7 +37,6 @@ public static class GameLaunch
             Log.Write($"--open-panel {panel}: there is no such panel (pause, game-over); none is opened");
             panel = null;
         }
-        GameScene.ForgetReport();
     }
 
     /// <summary>Forgets every choice (tests).</summary>

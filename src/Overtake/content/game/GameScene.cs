@@ -19,8 +19,6 @@ public static class GameScene
     /// <summary>Distance from the origin, metres, beyond which the world is shifted back.</summary>
     public const float OriginThreshold = 500f;
 
-    private static bool reportRegistered;
-
     /// <summary>Builds the scene.</summary>
     [SceneBuilder(Name, 1)]
     public static void Build()
@@ -66,13 +64,6 @@ public static class GameScene
         Game game = gameObject.AddComponent<Game>();
         GameUI.Build(game, modes);
         gameObject.AddComponent(new ControlLayoutWatch { game = game });
-
-        if (!reportRegistered)
-        {
-            // One contributor for the whole program: it reports the scene running when the report is written.
-            reportRegistered = true;
-            ReportExtras.Add(static report => RunWatch.obj?.Fill(report));
-        }
     }
 
     // Registered once: a restart reuses the meshes and materials already built.
@@ -88,7 +79,4 @@ public static class GameScene
             CarContent.RegisterAll();
         }
     }
-
-    /// <summary>Lets the next run register its report figures again (the host forgets contributors between runs).</summary>
-    public static void ForgetReport() => reportRegistered = false;
 }
